@@ -1,0 +1,2 @@
+// The benchmark program: each engine layer adds its case here.
+Console.WriteLine("no benchmark cases yet");

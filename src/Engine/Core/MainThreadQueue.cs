@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Work handed back to the main thread (web replies, bridge messages). Any thread may post;
+/// the frame loop drains it at the very start of each frame, so the game never sees another thread.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+
+    public void Post(Action action) => _queue.Enqueue(action);
+
+    /// <summary>Number of actions waiting.</summary>
+    public int Pending => _queue.Count;
+
+    /// <summary>Runs what was posted before this call; work posted while draining waits for the next frame.</summary>
+    public void Drain()
+    {
+        var count = _queue.Count;
+        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}
