@@ -7,7 +7,7 @@ internal sealed class CallbackTweenCore : TweenCore
 
     internal void Configure(double seconds, Action action)
     {
-        Duration = Math.Max(0, seconds);
+        Duration = seconds;
         _action = action;
     }
 

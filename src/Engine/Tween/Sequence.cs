@@ -28,7 +28,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> at <paramref name="seconds"/> into the timeline.</summary>
     public Sequence Insert(float seconds, Tween tween)
     {
-        if (Timeline is { } s && tween.Core is { } child) s.Insert(seconds, child);
+        if (Timeline is { } s && tween.Core is { } child) s.Insert(TweenCore.Seconds(seconds), child);
         return this;
     }
 
@@ -42,14 +42,14 @@ public sealed class Sequence : Tween
     /// <summary>Adds a wait at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        Timeline?.AppendInterval(seconds);
+        Timeline?.AppendInterval(TweenCore.Seconds(seconds));
         return this;
     }
 
     /// <summary>Adds a wait at the start, moving everything else later.</summary>
     public Sequence PrependInterval(float seconds)
     {
-        Timeline?.PrependInterval(seconds);
+        Timeline?.PrependInterval(TweenCore.Seconds(seconds));
         return this;
     }
 
@@ -63,7 +63,7 @@ public sealed class Sequence : Tween
     /// <summary>Calls <paramref name="callback"/> when the playhead reaches <paramref name="seconds"/>.</summary>
     public Sequence InsertCallback(float seconds, Action callback)
     {
-        Timeline?.InsertCallback(seconds, callback);
+        Timeline?.InsertCallback(TweenCore.Seconds(seconds), callback);
         return this;
     }
 }

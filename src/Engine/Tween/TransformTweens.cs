@@ -55,7 +55,7 @@ public static class TransformTweens
     public static Tween JumpTo(this Transform transform, Vector3 end, float jumpPower, int jumps, float duration)
     {
         var core = Tweens.Runner.Create<JumpTweenCore>();
-        core.Configure(transform, A.GetPosition, A.SetPosition, end, jumpPower, jumps, Math.Max(0, duration));
+        core.Configure(transform, A.GetPosition, A.SetPosition, end, jumpPower, jumps, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -63,7 +63,7 @@ public static class TransformTweens
     public static Tween LocalJumpTo(this Transform transform, Vector3 end, float jumpPower, int jumps, float duration)
     {
         var core = Tweens.Runner.Create<JumpTweenCore>();
-        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, end, jumpPower, jumps, Math.Max(0, duration));
+        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, end, jumpPower, jumps, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -74,7 +74,7 @@ public static class TransformTweens
     public static Tween PathTo(this Transform transform, ReadOnlySpan<Vector3> waypoints, float duration)
     {
         var core = Tweens.Runner.Create<PathTweenCore>();
-        core.Configure(transform, A.GetPosition, A.SetPosition, waypoints, Math.Max(0, duration));
+        core.Configure(transform, A.GetPosition, A.SetPosition, waypoints, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -82,7 +82,7 @@ public static class TransformTweens
     public static Tween LocalPathTo(this Transform transform, ReadOnlySpan<Vector3> waypoints, float duration)
     {
         var core = Tweens.Runner.Create<PathTweenCore>();
-        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, waypoints, Math.Max(0, duration));
+        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, waypoints, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -94,7 +94,7 @@ public static class TransformTweens
         float randomness = 90f, bool fadeOut = true)
     {
         var core = Tweens.Runner.Create<ShakeTweenCore>();
-        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, strength, vibrato, randomness, fadeOut, Math.Max(0, duration));
+        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, strength, vibrato, randomness, fadeOut, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -107,7 +107,7 @@ public static class TransformTweens
     public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var core = Tweens.Runner.Create<PunchTweenCore>();
-        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, punch, vibrato, elasticity, Math.Max(0, duration));
+        core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, punch, vibrato, elasticity, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -115,7 +115,7 @@ public static class TransformTweens
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var core = Tweens.Runner.Create<PunchTweenCore>();
-        core.Configure(transform, A.GetLocalScale, A.SetLocalScale, punch, vibrato, elasticity, Math.Max(0, duration));
+        core.Configure(transform, A.GetLocalScale, A.SetLocalScale, punch, vibrato, elasticity, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 }

@@ -12,6 +12,12 @@ internal abstract class TweenCore
     /// <summary>Tolerance for times summed from frame steps, so a 1 s tween ends on the frame that reaches 1 s.</summary>
     internal const double Epsilon = 1e-9;
 
+    /// <summary>
+    /// Seconds given as float, made exact to the microsecond: 1.2f is 1.2000000477 as a double, which would
+    /// otherwise put a callback at 1.2 s one frame late. Negative and non-finite values count as zero.
+    /// </summary>
+    internal static double Seconds(float seconds) => float.IsFinite(seconds) && seconds > 0 ? Math.Round(seconds, 6) : 0;
+
     internal TweenRunner Runner = null!;
     internal Tween? Handle;
     internal SequenceCore? Parent;

@@ -59,7 +59,7 @@ public static class TweenSettings
     {
         if (tween.Core is { Started: false } core)
         {
-            core.Delay = Math.Max(0, seconds);
+            core.Delay = TweenCore.Seconds(seconds);
             core.DelayElapsed = 0;
             core.DelayDone = core.Delay <= 0;
         }

@@ -37,7 +37,7 @@ public static class Tweens
     public static Tween DelayedCall(float seconds, Action callback, bool ignoreTimeScale = false)
     {
         var core = Runner.Create<CallbackTweenCore>();
-        core.Configure(seconds, callback);
+        core.Configure(TweenCore.Seconds(seconds), callback);
         core.IgnoreTimeScale = ignoreTimeScale;
         return new Tween(core);
     }
@@ -67,7 +67,7 @@ public static class Tweens
     private static Tween Value<T>(Func<T> getter, Action<T> setter, T end, float duration) where T : struct
     {
         var core = Runner.Create<ValueTweenCore<T>>();
-        core.Configure(getter, setter, end, Math.Max(0, duration));
+        core.Configure(getter, setter, end, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 
@@ -76,7 +76,7 @@ public static class Tweens
         where T : struct
     {
         var core = Runner.Create<ValueTweenCore<T>>();
-        core.Configure(target, getter, setter, end, Math.Max(0, duration));
+        core.Configure(target, getter, setter, end, TweenCore.Seconds(duration));
         return new Tween(core);
     }
 }

@@ -39,9 +39,9 @@ public sealed class EaseTests
     [InlineData(Ease.InOutBounce, 0.117188, 0.500000, 0.886250)]
     public void Every_ease_follows_its_standard_formula_and_runs_from_0_to_1(Ease ease, double at25, double at50, double at80)
     {
-        Assert.Equal(at25, Eases.Evaluate(ease, 0.25f), 5);
-        Assert.Equal(at50, Eases.Evaluate(ease, 0.5f), 5);
-        Assert.Equal(at80, Eases.Evaluate(ease, 0.8f), 5);
+        Assert.Equal(at25, Eases.Evaluate(ease, 0.25f), 2e-6);
+        Assert.Equal(at50, Eases.Evaluate(ease, 0.5f), 2e-6);
+        Assert.Equal(at80, Eases.Evaluate(ease, 0.8f), 2e-6);
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(1f, Eases.Evaluate(ease, 1f));
     }
