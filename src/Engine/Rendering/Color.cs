@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 /// </summary>
 public struct Color : IEquatable<Color>
 {
+    /// <summary>Red, green, blue and alpha (0 transparent, 1 opaque).</summary>
     public float R;
     public float G;
     public float B;
@@ -19,6 +20,7 @@ public struct Color : IEquatable<Color>
         A = a;
     }
 
+    /// <summary>Opaque white.</summary>
     public static Color White => new(1f, 1f, 1f, 1f);
     public static Color Black => new(0f, 0f, 0f, 1f);
     /// <summary>Transparent black.</summary>
@@ -44,6 +46,7 @@ public struct Color : IEquatable<Color>
     public static Color LerpUnclamped(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
+    /// <summary>Channel-wise sum.</summary>
     public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
     public static Color operator -(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A keyed curve: between two keys the value follows a cubic Hermite segment shaped by the keys' tangents;
@@ -9,6 +9,7 @@ public sealed class AnimationCurve
 {
     private readonly Keyframe[] _keys;
 
+    /// <summary>A curve through <paramref name="keys"/>, in any order.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = (Keyframe[])keys.Clone();

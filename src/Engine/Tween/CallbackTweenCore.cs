@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>A delayed call: a tween with no value whose end runs one action.</summary>
 internal sealed class CallbackTweenCore : TweenCore

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>Colour and alpha tween shortcuts on anything with a colour; the tween's target is that object.</summary>
 public static class ColorTweens

@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The standard ease shapes. "In" starts slow, "Out" ends slow, "InOut" does both; scene data names them

@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The ease formulas: each maps a time fraction in 0..1 to a progress fraction that is 0 at 0 and 1 at 1

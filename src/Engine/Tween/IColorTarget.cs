@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Something drawn with a colour that tweens can change: sprite renderers, images, texts and skeletons

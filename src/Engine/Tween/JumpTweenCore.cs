@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Travels to an end point while hopping: the ease shapes the travel, and each hop is a parabola of the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Follows a Catmull-Rom curve from the start point through the waypoints at an even speed: the curve's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Knocks a point towards a punch offset and lets it swing back and forth about its start, the swing dying

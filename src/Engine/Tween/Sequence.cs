@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A handle on a sequence: a timeline of tweens, intervals and callbacks, built before its first update.

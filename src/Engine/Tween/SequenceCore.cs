@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks. Children keep their own ease and loops and take their delay as part

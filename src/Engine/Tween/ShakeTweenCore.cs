@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Shakes a point about its start: it darts between random offsets in the plane (each turn roughly

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A tween of a point that follows a shape (a jump, a path, a shake, a punch) from the point's value at the

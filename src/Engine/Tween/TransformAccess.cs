@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>Static accessors of a transform's properties, shared by every transform tween (no closure per tween).</summary>
 internal static class TransformAccess

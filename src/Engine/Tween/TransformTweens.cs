@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using A = Engine.Tween.TransformAccess;
+using A = Engine.Tweening.TransformAccess;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tween shortcuts on a transform. Each tween's target is the transform, so killing by the transform finds
@@ -14,19 +14,24 @@ public static class TransformTweens
     public static Tween MoveTo(this Transform transform, Vector3 end, float duration) =>
         Tweens.Bound(transform, A.GetPosition, A.SetPosition, end, duration);
 
+    /// <summary>Moves only the world x.</summary>
     public static Tween MoveXTo(this Transform transform, float x, float duration) => Tweens.Bound(transform, A.GetX, A.SetX, x, duration);
 
+    /// <summary>Moves only the world y.</summary>
     public static Tween MoveYTo(this Transform transform, float y, float duration) => Tweens.Bound(transform, A.GetY, A.SetY, y, duration);
 
+    /// <summary>Moves only the world z (the drawing depth).</summary>
     public static Tween MoveZTo(this Transform transform, float z, float duration) => Tweens.Bound(transform, A.GetZ, A.SetZ, z, duration);
 
     /// <summary>Moves the position in the parent's space to <paramref name="end"/>.</summary>
     public static Tween LocalMoveTo(this Transform transform, Vector3 end, float duration) =>
         Tweens.Bound(transform, A.GetLocalPosition, A.SetLocalPosition, end, duration);
 
+    /// <summary>Moves only the local x.</summary>
     public static Tween LocalMoveXTo(this Transform transform, float x, float duration) =>
         Tweens.Bound(transform, A.GetLocalX, A.SetLocalX, x, duration);
 
+    /// <summary>Moves only the local y.</summary>
     public static Tween LocalMoveYTo(this Transform transform, float y, float duration) =>
         Tweens.Bound(transform, A.GetLocalY, A.SetLocalY, y, duration);
 
@@ -37,9 +42,11 @@ public static class TransformTweens
     /// <summary>Scales uniformly to (<paramref name="end"/>, <paramref name="end"/>, <paramref name="end"/>).</summary>
     public static Tween ScaleTo(this Transform transform, float end, float duration) => ScaleTo(transform, new Vector3(end), duration);
 
+    /// <summary>Scales only the local x scale.</summary>
     public static Tween ScaleXTo(this Transform transform, float x, float duration) =>
         Tweens.Bound(transform, A.GetScaleX, A.SetScaleX, x, duration);
 
+    /// <summary>Scales only the local y scale.</summary>
     public static Tween ScaleYTo(this Transform transform, float y, float duration) =>
         Tweens.Bound(transform, A.GetScaleY, A.SetScaleY, y, duration);
 

@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A handle on a running tween, sequence or delayed call. Settings are chained on it (see

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A tween set up in scene data and played by code: what it animates, to what, how long, with which ease
@@ -12,6 +12,7 @@ namespace Engine.Tween;
 /// </summary>
 public sealed class TweenAnimation : Component
 {
+    /// <summary>What is animated.</summary>
     public TweenAnimationKind Kind = TweenAnimationKind.LocalMove;
 
     /// <summary>End position or scale; punch or shake size.</summary>
@@ -20,6 +21,7 @@ public sealed class TweenAnimation : Component
     /// <summary>End angle in degrees (RotateZ) or end alpha (Fade).</summary>
     public float EndFloat;
 
+    /// <summary>End colour (Color).</summary>
     public Color EndColor = Color.White;
 
     /// <summary>An ease name as scene data gives it ("OutBack"); empty means the default ease.</summary>
@@ -28,15 +30,19 @@ public sealed class TweenAnimation : Component
     /// <summary>Number of loops, -1 for endless.</summary>
     public int Loops = 1;
 
+    /// <summary>How the loops repeat.</summary>
     public LoopType LoopType = LoopType.Restart;
 
+    /// <summary>Seconds to wait before the first loop.</summary>
     public float Delay;
 
     /// <summary>The end value is an offset from the value at play time.</summary>
     public bool Relative;
 
+    /// <summary>Plays when the component is enabled; otherwise code calls Play.</summary>
     public bool AutoPlay = true;
 
+    /// <summary>Runs on unscaled time.</summary>
     public bool IgnoreTimeScale;
 
     /// <summary>Tween id for kill by id (empty: none; the transform or colour target is always the target).</summary>
@@ -75,6 +81,7 @@ public sealed class TweenAnimation : Component
         _tween = Build();
     }
 
+    /// <summary>Holds the tween where it is; Play resumes it.</summary>
     public void Pause() => _tween?.Pause();
 
     /// <summary>Builds the tween again from the current values and plays it.</summary>

@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>What a <see cref="TweenAnimation"/> placed in a scene animates.</summary>
 public enum TweenAnimationKind

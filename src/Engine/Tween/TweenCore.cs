@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The pooled state behind a <see cref="Tween"/> handle: timing, loops, ease, callbacks and the walk along

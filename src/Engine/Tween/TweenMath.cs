@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>The arithmetic a value tween needs of its value type.</summary>
 internal interface ITweenMath<T>

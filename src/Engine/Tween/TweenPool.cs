@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>Idle tween cores by kind, so starting a tween in a running game reuses one instead of allocating.</summary>
 internal sealed class TweenPool

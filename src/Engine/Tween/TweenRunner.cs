@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The engine module that owns and steps every tween of a context, after the components' updates and the

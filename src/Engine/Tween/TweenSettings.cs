@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The settings chained on a tween as it is made: <c>transform.MoveTo(p, 1f).SetEase(Ease.OutBack).OnComplete(done)</c>.
@@ -7,6 +7,7 @@ namespace Engine.Tween;
 /// </summary>
 public static class TweenSettings
 {
+    /// <summary>The ease shape (tweens default to out-quad, sequences to linear).</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween => SetEase(tween, ease, Eases.DefaultOvershoot);
 
     /// <summary>The ease, with the overshoot of the back shapes (1.70158 by default; larger pulls further).</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The tween front of the current context: value tweens through a getter and setter, sequences, delayed
@@ -14,17 +14,22 @@ public static class Tweens
     /// <summary>The tween module of the current context.</summary>
     public static TweenRunner Runner => EngineContext.Current.Module<TweenRunner>();
 
+    /// <summary>Tweens a float from its value on the first update to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) => Value(getter, setter, end, duration);
 
+    /// <summary>Tweens a double, as the float overload does.</summary>
     public static Tween To(Func<double> getter, Action<double> setter, double end, float duration) => Value(getter, setter, end, duration);
 
     /// <summary>An int tween: the value steps through the whole numbers on the way.</summary>
     public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) => Value(getter, setter, end, duration);
 
+    /// <summary>Tweens a 2D vector, as the float overload does.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Value(getter, setter, end, duration);
 
+    /// <summary>Tweens a 3D vector, as the float overload does.</summary>
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Value(getter, setter, end, duration);
 
+    /// <summary>Tweens a colour, all four channels, as the float overload does.</summary>
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Value(getter, setter, end, duration);
 
     /// <summary>An empty sequence, to be filled before its first update.</summary>
@@ -54,8 +59,10 @@ public static class Tweens
     /// <summary>Completes the tweens with this id or target; returns how many.</summary>
     public static int Complete(object idOrTarget) => Runner.Complete(idOrTarget);
 
+    /// <summary>Pauses the tweens with this id or target; returns how many.</summary>
     public static int Pause(object idOrTarget) => Runner.Pause(idOrTarget);
 
+    /// <summary>Resumes the tweens with this id or target; returns how many.</summary>
     public static int Play(object idOrTarget) => Runner.Play(idOrTarget);
 
     /// <summary>True while a tween with this id or target is alive (with <paramref name="onlyPlaying"/>: and not paused).</summary>

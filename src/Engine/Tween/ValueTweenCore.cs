@@ -1,4 +1,4 @@
-namespace Engine.Tween;
+namespace Engine.Tweening;
 
 /// <summary>
 /// A tween of one value from its current value (read on the first update) to an end value, through either

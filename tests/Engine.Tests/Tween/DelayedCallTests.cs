@@ -1,8 +1,8 @@
 using Engine.Core;
-using Engine.Tween;
+using Engine.Tweening;
 using Tests.Shared;
 
-namespace Engine.Tests.Tween;
+namespace Engine.Tests.Tweening;
 
 [Collection(EngineCollection.Name)]
 public sealed class DelayedCallTests

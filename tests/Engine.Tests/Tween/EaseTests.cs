@@ -1,6 +1,6 @@
-using Engine.Tween;
+using Engine.Tweening;
 
-namespace Engine.Tests.Tween;
+namespace Engine.Tests.Tweening;
 
 public sealed class EaseTests
 {

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Tween;
+using Engine.Tweening;
 
-namespace Engine.Tests.Tween;
+namespace Engine.Tests.Tweening;
 
 /// <summary>A component with a colour, standing in for the renderers that tweens fade.</summary>
 internal sealed class ColorBox : Component, IColorTarget

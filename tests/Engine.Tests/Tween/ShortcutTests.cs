@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Tween;
+using Engine.Tweening;
 using Tests.Shared;
 
-namespace Engine.Tests.Tween;
+namespace Engine.Tests.Tweening;
 
 [Collection(EngineCollection.Name)]
 public sealed class ShortcutTests
