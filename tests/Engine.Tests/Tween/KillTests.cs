@@ -32,6 +32,26 @@ public sealed class KillTests
     }
 
     [Fact]
+    public void Completing_a_sequence_plays_out_the_rest_of_its_timeline_in_order()
+    {
+        using var h = new Harness(step: 0.1);
+        var t = new GameObject("tool").Transform;
+        var log = new List<string>();
+        var seq = Tweens.Sequence()
+            .AppendCallback(() => log.Add("start"))
+            .Append(t.LocalMoveXTo(1f, 1f))
+            .AppendCallback(() => log.Add("middle"))
+            .Append(t.LocalMoveXTo(-1f, 1f))
+            .AppendCallback(() => log.Add("end"))
+            .OnComplete(() => log.Add("complete"));
+        h.Frames(5);
+        seq.Kill(complete: true);
+        Assert.Equal(new[] { "start", "middle", "end", "complete" }, log);
+        Assert.Equal(-1f, t.LocalPosition.X);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
     public void Kill_by_int_id_string_id_and_target_finds_only_those_tweens()
     {
         using var h = new Harness(step: 0.1);
