@@ -9,6 +9,7 @@ public static class Program
     {
         var options = AppArguments.Parse(args);
         using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, new NullBackend());
+        using var gameServer = LocalServerHost.Start(context);
         // Until the start-up scenes exist the program opens one plain scene.
         context.Scenes.Register("Placeholder", _ => new GameObject("Placeholder"));
         context.Scenes.LoadScene("Placeholder");
