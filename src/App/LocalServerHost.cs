@@ -29,6 +29,10 @@ public sealed class LocalServerHost : IDisposable
             address = server.StartAsync().GetAwaiter().GetResult().ToString().TrimEnd('/');
             Log.Info($"Local game server on {address}");
         }
+        else
+        {
+            Log.Info($"Game server at {address}");
+        }
 
         var network = context.State<ServerSettings>();
         network.ServerAddress = address;
