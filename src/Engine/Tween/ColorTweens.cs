@@ -11,7 +11,9 @@ public static class ColorTweens
     private static readonly Action<object, float> SetAlpha = static (o, v) =>
     {
         var target = (IColorTarget)o;
-        target.Color = target.Color.WithAlpha(v);
+        var color = target.Color;
+        color.A = v;
+        target.Color = color;
     };
 
     /// <summary>Changes all four channels to <paramref name="end"/>.</summary>

@@ -68,7 +68,7 @@ internal sealed class Vector3Math : ITweenMath<Vector3>
 
 internal sealed class ColorMath : ITweenMath<Color>
 {
-    public Color Add(Color a, Color b) => a + b;
-    public Color Subtract(Color a, Color b) => a - b;
+    public Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    public Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
     public Color Scale(Color value, double k) => value * (float)k;
 }

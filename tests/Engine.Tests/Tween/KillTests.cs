@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweening;
 using Tests.Shared;
 
@@ -80,7 +81,7 @@ public sealed class KillTests
     {
         using var h = new Harness(step: 0.1);
         var fade = new GameObject("fade").AddComponent<ColorBox>();
-        fade.Color = fade.Color.WithAlpha(0f);
+        fade.Color = new Color(1, 1, 1, 0f);
         var tool = new GameObject("tool").Transform;
         var fired = new List<string>();
 

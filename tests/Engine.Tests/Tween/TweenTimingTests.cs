@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweening;
 using Tests.Shared;
 
@@ -49,7 +50,7 @@ public sealed class TweenTimingTests
     {
         using var h = new Harness(step: 0.1);
         var box = new GameObject("fade").AddComponent<ColorBox>();
-        box.Color = box.Color.WithAlpha(0.5f);
+        box.Color = new Color(1, 1, 1, 0.5f);
 
         // Set at once, then fade: the fade starts from the value set at once.
         box.FadeTo(0f, 0f);
@@ -60,7 +61,7 @@ public sealed class TweenTimingTests
 
         // Fade first, then set at once: the later zero-length tween wins this update, the fade the next ones.
         Tweens.KillAll();
-        box.Color = box.Color.WithAlpha(0.5f);
+        box.Color = new Color(1, 1, 1, 0.5f);
         box.FadeTo(1f, 1f).SetEase(Ease.Linear);
         box.FadeTo(0f, 0f);
         h.Frames(1);
