@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// Draws a sprite at its object's placement: tinted by <see cref="Color"/> (alpha included), mirrored about
 /// the pivot by the flips, sorted by its layer and order.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     [SerializeField] private Sprite? _sprite;
     [SerializeField] private Color _color = Color.White;

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// (100 to a world unit), so a 50 px text is half a unit tall; the block sits at the object's position by
 /// <see cref="Alignment"/>.
 /// </summary>
-public sealed class TextRenderer : Renderer
+public sealed class TextRenderer : Renderer, IColorTarget
 {
     [SerializeField] private string _text = "";
     [SerializeField] private float _fontSize = 40f;
