@@ -33,6 +33,8 @@ public sealed partial class Physics2DWorld
         _proxyCount = 0;
         foreach (var collider in _colliders)
         {
+            // A destroyed collider leaves at once, though it is torn down only at the end of the frame.
+            if (!collider.InWorld) continue;
             var body = collider.AttachedRigidbody;
             if (body is not null && !body.InSimulation) continue;
             var shape = collider.Shape;
