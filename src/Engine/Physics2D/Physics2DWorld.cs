@@ -18,6 +18,9 @@ public sealed partial class Physics2DWorld : EngineModule
     private readonly List<Joint2D> _joints = new();
     private readonly BodyState _ground = new();
 
+    /// <summary>The current context's physics, for game code that asks it directly (gravity, overlap queries).</summary>
+    public static Physics2DWorld Current => EngineContext.Current.Module<Physics2DWorld>();
+
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 

@@ -80,7 +80,7 @@ public sealed class OverlapQueryTests
         Assert.Equal(new Collider2D[] { fish[3] }, world.OverlapCircleAll(Vector2.Zero, 1f));
         world.QueriesHitTriggers = false;
         Assert.Empty(world.OverlapCircleAll(Vector2.Zero, 1f));
-        Assert.Null(Engine.Physics2D.Physics2D.OverlapBox(Vector2.Zero, Vector2.One));
+        Assert.Null(Physics2DWorld.Current.OverlapBox(Vector2.Zero, Vector2.One));
     }
 
     [Fact]
