@@ -120,16 +120,20 @@ public sealed class ContactReportTests
         var ballCollider = Circle(ball, 0.25f);
         Body(ball);
         var heard = new Recorder(ballCollider, h.Context);
-        var normals = new List<Vector2>();
-        ballCollider.CollisionEnter.Subscribe(r => normals.Add(r.Normal));
+        var enters = new List<Collision2D>();
+        ballCollider.CollisionEnter.Subscribe(enters.Add);
         var groundHeard = new Recorder(ground, h.Context);
 
         h.Seconds(2);
         Assert.Equal(1, heard.Count("collision enter"));
         Assert.True(heard.Count("collision stay") > 50);
         Assert.All(heard.Heard, r => Assert.Equal("Boundary", r.Tag));
-        Assert.Equal(0f, normals[0].X, 3);
-        Assert.Equal(1f, normals[0].Y, 3);
+        Assert.Equal(0f, enters[0].Normal.X, 3);
+        Assert.Equal(1f, enters[0].Normal.Y, 3);
+        Assert.Equal(0f, enters[0].Point.X, 2);
+        Assert.Equal(0f, enters[0].Point.Y, 1);
+        Assert.Null(enters[0].OtherBody);
+        Assert.Same(ground.GameObject, enters[0].OtherGameObject);
         Assert.Equal(1, groundHeard.Count("collision enter"));
         Assert.All(groundHeard.Heard, r => Assert.Equal(("ball", "Player"), (r.Other, r.Tag)));
 
@@ -163,14 +167,14 @@ public sealed class ContactReportTests
     }
 
     [Fact]
-    public void A_listener_that_switches_colliders_off_during_a_report_does_not_lose_the_other_reports()
+    public void Reports_of_one_step_go_out_in_creation_order_even_when_a_listener_switches_colliders_off()
     {
         using var h = new Harness(0.02);
         var net = Object("net", Vector2.Zero);
         var netCollider = Box(net, new Vector2(3f, 1f), trigger: true);
         Body(net, RigidbodyType2D.Kinematic);
         var fish = Enumerable.Range(0, 3)
-            .Select(i => Circle(Object($"fish{i}", new Vector2(i - 1f, 0f), tag: "Finish"), 0.2f))
+            .Select(i => Circle(Object($"fish{i}", new Vector2(1f - i, 0f), tag: "Finish"), 0.2f))
             .ToList();
         var caught = new List<string>();
         netCollider.TriggerEnter.Subscribe(r =>
