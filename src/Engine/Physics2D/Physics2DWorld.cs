@@ -10,6 +10,8 @@ namespace Engine.Physics2D;
 /// joints are solved, bodies write their placement back, then the contact reports of the step go out.
 /// Made on first use by any collider, body or joint (<c>context.Module&lt;Physics2DWorld&gt;()</c>).
 /// Everything that lists colliders (queries, report order) lists them in creation order.
+/// Bodies never sleep. Contacts are kept from a little before shapes touch, so a fast body stops at a
+/// thin wall instead of passing it; no body moves more than 2 units in one step (100 units per second).
 /// </summary>
 public sealed partial class Physics2DWorld : EngineModule
 {
