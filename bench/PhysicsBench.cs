@@ -20,7 +20,14 @@ public sealed class PhysicsBench : IBenchCase
     public string Name => "physics";
     public string Description => "200 bodies falling into a box: ms and bytes per physics step, bodies at rest";
 
+    /// <summary>Pours twice: the first pour pays for compiling the code, the second shows the steady cost.</summary>
     public void Run(string[] args)
+    {
+        Pour("first pour (code still compiling)");
+        Pour("second pour");
+    }
+
+    private static void Pour(string what)
     {
         using var context = FrameMeter.NewContext();
         var bodies = Build();
@@ -33,10 +40,10 @@ public sealed class PhysicsBench : IBenchCase
         var inside = bodies.Count(b => MathF.Abs(b.Position.X) < InnerWidth / 2f && b.Position.Y > 0f && b.Position.Y < WallHeight);
         var atRest = bodies.Count(b => b.Velocity.Length() < 0.05f);
         var top = bodies.Max(b => b.Position.Y);
-        Console.WriteLine($"physics: {Bodies} bodies, {world.StepCount} steps of {Step} s");
-        Console.WriteLine($"physics: falling and piling (steps 1-150)  {falling}");
-        Console.WriteLine($"physics: resting pile (steps 401-550)      {resting}");
-        Console.WriteLine($"physics: after {world.StepCount * Step:0} s: {inside}/{Bodies} inside the box, {atRest}/{Bodies} at rest (speed < 0.05), pile top at y = {top:0.00}");
+        Console.WriteLine($"physics: {what}, {Bodies} bodies, {world.StepCount} steps of {Step} s");
+        Console.WriteLine($"physics:   falling and piling (steps 1-150)  {falling}");
+        Console.WriteLine($"physics:   resting pile (steps 401-550)      {resting}");
+        Console.WriteLine($"physics:   after {world.StepCount * Step:0} s: {inside}/{Bodies} inside the box, {atRest}/{Bodies} at rest (speed < 0.05), pile top at y = {top:0.00}");
     }
 
     private static List<Rigidbody2D> Build()

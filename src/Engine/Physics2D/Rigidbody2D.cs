@@ -30,6 +30,7 @@ public sealed partial class Rigidbody2D : Component
     internal readonly BodyState State = new();
     internal bool Registered;
 
+    /// <summary>Dynamic (the default), kinematic or static; a static body's velocities are zeroed.</summary>
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
