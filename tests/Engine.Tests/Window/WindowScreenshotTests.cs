@@ -6,7 +6,7 @@ namespace Engine.Tests.Window;
 public sealed class WindowScreenshotTests
 {
     [XvfbFact]
-    public void The_window_shows_the_placeholder_card_and_title()
+    public void The_window_shows_the_placeholder_card_title_and_interface_bar()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-shot-{Guid.NewGuid():N}.png");
         try
@@ -29,6 +29,11 @@ public sealed class WindowScreenshotTests
             Assert.Equal(0, CountWhite(image, 760, 200, 1170, 280));
             // The Hangul at the title's end is drawn with a Hangul font, not as missing-glyph boxes or nothing.
             Assert.InRange(CountWhite(image, 1050, 320, 1170, 400), 150, 5_000);
+            // The interface bar along the bottom (80 px, #2050C0) with its white caption in the middle.
+            AssertColor(image, 20, 700, (0x20, 0x50, 0xC0));
+            AssertColor(image, 20, 630, (31, 89, 102));
+            Assert.InRange(CountWhite(image, 500, 645, 780, 715), 300, 10_000);
+            Assert.Equal(0, CountWhite(image, 0, 645, 400, 715));
         }
         finally
         {
