@@ -14,6 +14,10 @@ public sealed class PlatformHost : EngineModule
     private readonly List<(double Due, PlatformMessage Message)> _timed = new();
     private IUrlOpener? _urlOpener;
     private IAnalyticsService? _analytics;
+    private NativeActivity? _activity;
+
+    /// <summary>The running app as the plugins are given it when they start.</summary>
+    public NativeActivity CurrentActivity => _activity ??= new NativeActivity(Context.Application.Identifier);
 
     /// <summary>Makes <paramref name="plugin"/> the object answering to its class name (replacing an earlier one).</summary>
     public void Register(NativePlugin plugin) => _plugins[plugin.ClassName] = plugin;
