@@ -1,0 +1,67 @@
+using Engine.Core;
+
+namespace Engine.Skeletal;
+
+/// <summary>
+/// Holds the callbacks an update produced and runs them once the state is consistent, so a callback may set
+/// or queue animations (on the same track too) without disturbing the update that raised it.
+/// A callback that throws is logged; the others still run.
+/// </summary>
+internal sealed class EventQueue(AnimationState state)
+{
+    private enum Kind { Start, Event, Complete, End }
+
+    private readonly List<(Kind Kind, TrackEntry Entry, AnimationEvent? Event)> _items = new();
+    private bool _draining;
+
+    public void Start(TrackEntry entry)
+    {
+        entry.Started = true;
+        _items.Add((Kind.Start, entry, null));
+    }
+
+    public void Event(TrackEntry entry, AnimationEvent e) => _items.Add((Kind.Event, entry, e));
+
+    public void Complete(TrackEntry entry) => _items.Add((Kind.Complete, entry, null));
+
+    public void End(TrackEntry entry)
+    {
+        if (entry.Ended || !entry.Started) return;
+        entry.Ended = true;
+        _items.Add((Kind.End, entry, null));
+    }
+
+    public void Drain()
+    {
+        if (_draining) return;
+        _draining = true;
+        try
+        {
+            // Callbacks may add items; they run in the same drain.
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var (kind, entry, e) = _items[i];
+                Run(kind, entry, e);
+            }
+            _items.Clear();
+        }
+        finally { _draining = false; }
+    }
+
+    private void Run(Kind kind, TrackEntry entry, AnimationEvent? e)
+    {
+        switch (kind)
+        {
+            case Kind.Start: Guard(kind, entry, () => entry.RaiseStart()); Guard(kind, entry, () => state.RaiseStart(entry)); break;
+            case Kind.Event: Guard(kind, entry, () => entry.RaiseEvent(e!)); Guard(kind, entry, () => state.RaiseEvent(entry, e!)); break;
+            case Kind.Complete: Guard(kind, entry, () => entry.RaiseComplete()); Guard(kind, entry, () => state.RaiseComplete(entry)); break;
+            case Kind.End: Guard(kind, entry, () => entry.RaiseEnd()); Guard(kind, entry, () => state.RaiseEnd(entry)); break;
+        }
+    }
+
+    private static void Guard(Kind kind, TrackEntry entry, Action call)
+    {
+        try { call(); }
+        catch (Exception ex) { Log.Error($"Skeleton animation '{entry.AnimationName}' {kind} callback failed: {ex}"); }
+    }
+}
