@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Rendering;
 using Tests.Shared;
 using Wendo.Module.Native.Desktop;
 
@@ -58,6 +60,40 @@ public sealed class DesktopUtilPluginTests
         EngineObject.FindObjectOfType<IntroTitle>()!.Skip();
         rig.H.Frames(1);
         Assert.Equal(["OnIntroVideoFinished"], rig.Bridge.Heard);
+    }
+
+    [Fact]
+    public void A_click_on_the_intro_ends_it_at_once()
+    {
+        using var rig = new Rig();
+        rig.Found.Call("showIntroVideo");
+        rig.H.Frames(3);
+        rig.H.Context.Input.SetMouseButton(0, true);
+        rig.H.Frames(1);
+        rig.H.Context.Input.SetMouseButton(0, false);
+        rig.H.Frames(1);
+        Assert.Equal(["OnIntroVideoFinished"], rig.Bridge.Heard);
+    }
+
+    [Fact]
+    public void The_intro_covers_the_whole_screen_with_its_title_while_it_runs()
+    {
+        using var rig = new Rig();
+        rig.Found.Call("showIntroVideo");
+        rig.H.Seconds(1);
+        var list = rig.H.Context.Module<RenderModule>().DrawList;
+        var overlay = list.Passes[^1];
+        var backdrop = list.Items[overlay.ItemStart];
+        Assert.Equal(DrawItemKind.Quad, backdrop.Kind);
+        var corners = list.Vertices.Slice(backdrop.VertexStart, 4).ToArray();
+        Assert.Equal(new Vector2(0, 0), corners[0].Position);
+        Assert.Equal(new Vector2(1280, 720), corners[2].Position);
+        Assert.Equal(IntroTitle.Backdrop, corners[0].Color);
+        Assert.Contains(IntroTitle.Title, list.Texts.ToArray().Select(t => t.Text));
+
+        EngineObject.FindObjectOfType<IntroTitle>()!.Skip();
+        rig.H.Frames(2);
+        Assert.DoesNotContain(IntroTitle.Title, rig.H.Context.Module<RenderModule>().DrawList.Texts.ToArray().Select(t => t.Text));
     }
 
     [Theory]
