@@ -16,6 +16,7 @@ public static class Program
             ? new NullBackend()
             : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath });
         using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, backend);
+        using var gameServer = LocalServerHost.Start(context);
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
         PlaceholderScene.Register(context);
