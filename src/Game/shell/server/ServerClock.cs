@@ -10,6 +10,6 @@ public readonly record struct ServerClock(long ServerTimeMS, long LocalTimeMS)
     /// <summary>The server's time when the local clock reads <paramref name="localNowMS"/>.</summary>
     public long Now(long localNowMS) => ServerTimeMS + (localNowMS - LocalTimeMS);
 
-    /// <summary>The local unscaled clock in whole milliseconds.</summary>
-    public static long LocalMilliseconds(Engine.Core.TimeState time) => (long)Math.Floor(time.UnscaledTimeD * 1000.0 + 1e-6);
+    /// <summary>The local monotonic clock (real frame time, never capped or scaled) in whole milliseconds.</summary>
+    public static long LocalMilliseconds(Engine.Core.TimeState time) => (long)Math.Floor(time.RealtimeSinceStartupD * 1000.0 + 1e-6);
 }
