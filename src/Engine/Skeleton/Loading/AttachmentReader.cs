@@ -7,7 +7,7 @@ namespace Engine.Skeletal;
 /// <summary>
 /// Reads one attachment: a shape with "type" "ellipse" (rx, ry, or r; outline, outlineColor), "rect" (width,
 /// height, radius), "polygon" (points as [x0, y0, x1, y1, ...]) or "stroke" (points, or arc {rx, ry, start,
-/// end} in degrees; width), each with x, y, rotation and color.
+/// end} in degrees; width) or "group" (parts: shapes drawn in order), each with x, y, rotation and color.
 /// </summary>
 internal static class AttachmentReader
 {
@@ -44,9 +44,16 @@ internal static class AttachmentReader
                 Color = color, Offset = offset, Rotation = rotation,
                 Width = Positive(Float(e, "width", 0.05f, where), "width", where),
             }),
+            "group" => Guarded(where, () => new GroupAttachment(name, ReadParts(name, e, where))
+            {
+                Color = color, Offset = offset, Rotation = rotation,
+            }),
             _ => throw new SkeletonFormatException($"{where}: unknown attachment type \"{type}\"."),
         };
     }
+
+    private static List<Attachment> ReadParts(string name, JsonElement e, string where) =>
+        Array(e, "parts", where).Select((p, i) => Read($"{name}[{i}]", p, $"{where} part {i}")).ToList();
 
     private static Vector2[] StrokePoints(JsonElement e, string where)
     {
