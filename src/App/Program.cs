@@ -1,18 +1,27 @@
 using Engine.Core;
+using Engine.RaylibBackend;
 
 namespace App;
 
-/// <summary>Entry point: builds the engine, registers the scenes and runs the loop.</summary>
+/// <summary>Entry point: builds the engine on the window backend (or headless), registers the scenes and runs the loop.</summary>
 public static class Program
 {
+    /// <summary>Frames a headless run takes when no count is given, so it never spins for ever.</summary>
+    private const long HeadlessDefaultFrames = 60;
+
     public static int Main(string[] args)
     {
         var options = AppArguments.Parse(args);
-        using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, new NullBackend());
-        // Until the start-up scenes exist the program opens one plain scene.
-        context.Scenes.Register("Placeholder", _ => new GameObject("Placeholder"));
-        context.Scenes.LoadScene("Placeholder");
-        context.Run(options.Frames ?? 60);
+        IBackend backend = options.Headless
+            ? new NullBackend()
+            : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath });
+        using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, backend);
+        using var gameServer = LocalServerHost.Start(context);
+        if (options.Headless && options.ScreenshotPath is not null)
+            Log.Warning("A headless run draws nothing: no screenshot is taken.");
+        PlaceholderScene.Register(context);
+        context.Scenes.LoadScene(PlaceholderScene.Name);
+        context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }
 }

@@ -12,7 +12,8 @@ public sealed class TextAsset(string name, string text, byte[] bytes)
 
 /// <summary>
 /// Resources by path from the game's Assets folder. Later layers register loaders for their own types
-/// (sprites, clips, skeletons). A missing resource is null and one log line.
+/// (sprites, clips, skeletons), or give the type a public static <c>LoadResource(ResourceStore, string)</c>
+/// that is used when no loader is registered. A missing resource is null and one log line.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -53,6 +54,7 @@ public sealed class ResourceStore
         if (_cache.TryGetValue((typeof(T), path), out var cached)) return (T)cached;
         object? made = null;
         if (_loaders.TryGetValue(typeof(T), out var loader)) made = loader(path);
+        else if (SelfLoader<T>.Load is { } selfLoad) made = selfLoad(this, path);
         else if (typeof(T) == typeof(TextAsset)) made = LoadText(path);
         else if (typeof(T) == typeof(string)) made = LoadText(path)?.Text;
         else if (typeof(T) == typeof(byte[])) made = LoadText(path)?.Bytes;
@@ -82,6 +84,20 @@ public sealed class ResourceStore
         if (file is null) return null;
         var bytes = File.ReadAllBytes(file);
         return new TextAsset(Path.GetFileNameWithoutExtension(file), System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), bytes);
+    }
+
+    /// <summary>The type's own static LoadResource(ResourceStore, string), found once per type.</summary>
+    private static class SelfLoader<T> where T : class
+    {
+        public static readonly Func<ResourceStore, string, T?>? Load = Find();
+
+        private static Func<ResourceStore, string, T?>? Find()
+        {
+            var method = typeof(T).GetMethod("LoadResource", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static,
+                [typeof(ResourceStore), typeof(string)]);
+            if (method is null || !typeof(T).IsAssignableFrom(method.ReturnType)) return null;
+            return method.CreateDelegate<Func<ResourceStore, string, T?>>();
+        }
     }
 
     /// <summary>Resource paths are relative names inside the Assets folder, never a way out of it.</summary>

@@ -110,7 +110,12 @@ public sealed partial class EngineContext : IDisposable
     {
         foreach (var m in _modules)
             if (m is T found) return found;
-        var module = new T { Context = this };
+        return AddModule(new T { Context = this });
+    }
+
+    // Apart from the lookup, so the lookup (called every frame by modules' fronts) makes no closure.
+    private T AddModule<T>(T module) where T : EngineModule
+    {
         var index = _modules.FindIndex(m => m.Order > module.Order);
         _modules.Insert(index < 0 ? _modules.Count : index, module);
         return module;

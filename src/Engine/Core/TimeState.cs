@@ -35,11 +35,14 @@ public sealed class TimeState
     public float UnscaledTime => (float)UnscaledTimeD;
     public float FixedDeltaTime => (float)FixedDeltaTimeD;
 
-    /// <summary>Seconds since the context started, counted on the unscaled clock.</summary>
-    public float RealtimeSinceStartup => (float)UnscaledTimeD;
+    /// <summary>Seconds of frame time since the context started, without the stall cap: the monotonic clock for intervals that must keep up with real time.</summary>
+    public double RealtimeSinceStartupD { get; private set; }
+
+    public float RealtimeSinceStartup => (float)RealtimeSinceStartupD;
 
     internal void BeginFrame(double unscaledDelta)
     {
+        RealtimeSinceStartupD += Math.Max(0, unscaledDelta);
         unscaledDelta = Math.Clamp(unscaledDelta, 0, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTimeD = unscaledDelta;

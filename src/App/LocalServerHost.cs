@@ -1,0 +1,45 @@
+using Engine.Core;
+using GameServer;
+using Wendo.Module.Server;
+
+namespace App;
+
+/// <summary>
+/// Applies the App's settings file to the run and, when it names no game server, starts the local one
+/// in-process on a free loopback port for as long as the App runs.
+/// </summary>
+public sealed class LocalServerHost : IDisposable
+{
+    private readonly LocalGameServer? _server;
+
+    private LocalServerHost(LocalGameServer? server) => _server = server;
+
+    public static LocalServerHost Start(EngineContext context)
+    {
+        var settings = AppSettings.Load(Path.Combine(AppContext.BaseDirectory, AppSettings.FileName));
+        context.Application.IsDevelopmentBuild = settings.developmentBuild;
+        context.Application.Identifier = settings.packageName;
+        context.Application.Version = settings.appVersion;
+
+        LocalGameServer? server = null;
+        var address = settings.serverAddress.TrimEnd('/');
+        if (address.Length == 0)
+        {
+            server = new LocalGameServer();
+            address = server.StartAsync().GetAwaiter().GetResult().ToString().TrimEnd('/');
+            Log.Info($"Local game server on {address}");
+        }
+        else
+        {
+            Log.Info($"Game server at {address}");
+        }
+
+        var network = context.State<ServerSettings>();
+        network.ServerAddress = address;
+        network.ConnectivityCheckAddress = settings.connectivityCheckAddress.Length > 0 ? settings.connectivityCheckAddress : address;
+        network.VersionCode = settings.versionCode;
+        return new LocalServerHost(server);
+    }
+
+    public void Dispose() => _server?.Dispose();
+}

@@ -1,0 +1,31 @@
+using Engine.Rendering;
+
+namespace Engine.Rendering
+{
+    /// <summary>
+    /// The size of the window's drawing area in pixels, as game code reads "the screen". Screen positions count
+    /// from the lower-left corner, y up. Headless runs keep the 1280x720 design size unless a test changes it.
+    /// </summary>
+    public sealed class ScreenState
+    {
+        public int Width { get; set; } = 1280;
+        public int Height { get; set; } = 720;
+
+        /// <summary>Dots per inch of the display (96 when unknown).</summary>
+        public float Dpi { get; set; } = 96f;
+
+        public float Aspect => Height == 0 ? 1f : Width / (float)Height;
+    }
+}
+
+namespace Engine.Core
+{
+    public sealed partial class EngineContext
+    {
+        /// <summary>The screen of this run (set by the backend every frame).</summary>
+        public ScreenState Screen => State<ScreenState>();
+
+        /// <summary>The sorting layers of this run.</summary>
+        public SortingLayers SortingLayers => State<SortingLayers>();
+    }
+}

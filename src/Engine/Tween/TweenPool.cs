@@ -1,0 +1,35 @@
+namespace Engine.Tweening;
+
+/// <summary>Idle tween cores by kind, so starting a tween in a running game reuses one instead of allocating.</summary>
+internal sealed class TweenPool
+{
+    private readonly Dictionary<Type, Stack<TweenCore>> _idle = new();
+
+    /// <summary>How many idle cores of one tween kind are kept.</summary>
+    public int TweenerLimit { get; set; } = TweenRunner.DefaultTweenerCapacity;
+
+    /// <summary>How many idle sequence cores are kept.</summary>
+    public int SequenceLimit { get; set; } = TweenRunner.DefaultSequenceCapacity;
+
+    public T Rent<T>() where T : TweenCore, new()
+    {
+        if (_idle.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        return new T();
+    }
+
+    public void Return(TweenCore core)
+    {
+        core.Clear();
+        core.InPool = true;
+        var type = core.GetType();
+        if (!_idle.TryGetValue(type, out var stack))
+        {
+            stack = new Stack<TweenCore>();
+            _idle[type] = stack;
+        }
+        var limit = core is SequenceCore ? SequenceLimit : TweenerLimit;
+        if (stack.Count < limit) stack.Push(core);
+    }
+
+    public void Clear() => _idle.Clear();
+}

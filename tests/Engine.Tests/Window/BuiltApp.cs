@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Engine.Tests.Window;
+
+/// <summary>Runs the built program under a virtual screen.</summary>
+internal static class BuiltApp
+{
+    public static bool XvfbAvailable => FindOnPath("xvfb-run") is not null;
+
+    /// <summary>The program's assembly, built next to these tests in the same configuration.</summary>
+    public static string AssemblyPath
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            var framework = here.Name;
+            var configuration = here.Parent!.Name;
+            var root = here;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "BabyCare.slnx"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException("The repository root was not found above " + here.FullName);
+            return Path.Combine(root.FullName, "src", "App", "bin", configuration, framework, "BabyCare.dll");
+        }
+    }
+
+    /// <summary>Runs the program in a 1280x720 virtual screen and returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(AssemblyPath)!,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath }.Concat(args)) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeout}.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+        .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>A test that needs a virtual screen; skipped (not failed) where xvfb-run is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!BuiltApp.XvfbAvailable) Skip = "xvfb-run is not installed";
+    }
+}
