@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.Rendering;
 using Engine.Skeletal;
 using Tests.Shared;
 
@@ -169,7 +170,7 @@ public sealed class BabySkeletonTests : IDisposable
         {
             var mesh = new SkeletonMesh();
             new Skeleton(Load(id, 2)).BuildMesh(mesh, Matrix3x2.Identity);
-            return mesh.Colors.ToArray().Select(c => (Vector3)new Vector3(c.X, c.Y, c.Z)).Distinct().ToHashSet();
+            return mesh.Colors.ToArray().Select(c => new Vector3(c.R, c.G, c.B)).ToHashSet();
         }).ToArray();
         for (var a = 0; a < Ids.Length; a++)
             for (var b = a + 1; b < Ids.Length; b++)
@@ -190,7 +191,7 @@ public sealed class BabySkeletonTests : IDisposable
                 foreach (var polygon in Polygons(attachment))
                 {
                     mesh.Clear();
-                    polygon.AppendTo(mesh, Matrix3x2.Identity, Vector4.One);
+                    polygon.AppendTo(mesh, Matrix3x2.Identity, Color.White);
                     var covered = 0f;
                     var p = mesh.Positions;
                     var idx = mesh.Indices;

@@ -76,7 +76,7 @@ public sealed class LoadingSkeletonTests
             float d1 = Cross(a, b, q), d2 = Cross(b, c, q), d3 = Cross(c, a, q);
             var negative = d1 < 0 || d2 < 0 || d3 < 0;
             var positive = d1 > 0 || d2 > 0 || d3 > 0;
-            if (!(negative && positive) && mesh.Colors[idx[i]].W > 0.99f) return true;
+            if (!(negative && positive) && mesh.Colors[idx[i]].A > 0.99f) return true;
         }
         return false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -16,7 +17,7 @@ public sealed class PolygonAttachment : Attachment
 
     public IReadOnlyList<Vector2> Points { get; }
 
-    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint)
+    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         var color = Color * tint;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -32,7 +33,7 @@ public sealed class StrokeAttachment : Attachment
         return points;
     }
 
-    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint)
+    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         var color = Color * tint;
@@ -72,7 +73,7 @@ public sealed class StrokeAttachment : Attachment
     }
 
     /// <summary>A half disc closing an end, bulging in <paramref name="outward"/>.</summary>
-    private static void AppendCap(SkeletonMesh mesh, Matrix3x2 m, Vector2 at, Vector2 outward, float radius, Vector4 color)
+    private static void AppendCap(SkeletonMesh mesh, Matrix3x2 m, Vector2 at, Vector2 outward, float radius, Color color)
     {
         if (outward.LengthSquared() < 1e-12f) return;
         var start = MathF.Atan2(outward.Y, outward.X) - MathF.PI / 2f;

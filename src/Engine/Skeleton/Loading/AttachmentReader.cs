@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using static Engine.Skeletal.JsonValues;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -15,7 +16,7 @@ internal static class AttachmentReader
     {
         RequireObject(e, where);
         var type = RequiredString(e, "type", where);
-        var color = Color(e, "color", Vector4.One, where);
+        var color = ColorValue(e, "color", Color.White, where);
         var offset = new Vector2(Float(e, "x", 0f, where), Float(e, "y", 0f, where));
         var rotation = Float(e, "rotation", 0f, where);
         return type switch
@@ -26,7 +27,7 @@ internal static class AttachmentReader
                 RadiusX = Positive(Float(e, "rx", Float(e, "r", 0.5f, where), where), "rx", where),
                 RadiusY = Positive(Float(e, "ry", Float(e, "r", 0.5f, where), where), "ry", where),
                 OutlineWidth = MathF.Max(Float(e, "outline", 0f, where), 0f),
-                OutlineColor = Color(e, "outlineColor", new Vector4(0f, 0f, 0f, 1f), where),
+                OutlineColor = ColorValue(e, "outlineColor", Color.Black, where),
             },
             "rect" => new RectangleAttachment(name)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -49,13 +50,13 @@ public sealed class Skeleton
     public Skin? Skin { get; private set; }
 
     /// <summary>Tint of the whole skeleton (RGBA, 0..1).</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The whole skeleton's alpha, for fades.</summary>
     public float Alpha
     {
-        get => Color.W;
-        set => Color = Color with { W = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     /// <summary>Horizontal scale of the whole skeleton; negative mirrors it.</summary>
@@ -160,11 +161,11 @@ public sealed class Skeleton
     public void BuildMesh(SkeletonMesh mesh, Matrix3x2 toWorld)
     {
         mesh.Clear();
-        if (Color.W <= 0f) return;
+        if (Color.A <= 0f) return;
         UpdateWorldTransform();
         foreach (var slot in Slots)
         {
-            if (slot.Attachment is not { } attachment || slot.Color.W <= 0f) continue;
+            if (slot.Attachment is not { } attachment || slot.Color.A <= 0f) continue;
             attachment.AppendTo(mesh, slot.Bone.WorldMatrix * toWorld, slot.Color * Color);
         }
     }
