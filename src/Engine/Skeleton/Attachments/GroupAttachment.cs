@@ -12,15 +12,17 @@ public sealed class GroupAttachment : Attachment
     public GroupAttachment(string name, IReadOnlyList<Attachment> parts) : base(name)
     {
         if (parts.Count == 0) throw new ArgumentException($"Group '{name}' needs at least one part.");
-        Parts = parts.ToArray();
+        _parts = parts.ToArray();
     }
 
-    public IReadOnlyList<Attachment> Parts { get; }
+    private readonly Attachment[] _parts;
+
+    public IReadOnlyList<Attachment> Parts => _parts;
 
     public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         var color = Color * tint;
-        foreach (var part in Parts) part.AppendTo(mesh, m, color);
+        foreach (var part in _parts) part.AppendTo(mesh, m, color);
     }
 }
