@@ -20,6 +20,7 @@ public static class Program
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
         PlaceholderScene.Register(context);
+        DrawingCheckScene.Register(context);
         SkeletonShowcase.Register(context);
         context.Scenes.LoadScene(options.Scene ?? PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
@@ -28,7 +29,7 @@ public static class Program
 }
 
 /// <summary>Command-line switches of the program.</summary>
-public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene)
+public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null)
 {
     public static AppArguments Parse(string[] args)
     {
