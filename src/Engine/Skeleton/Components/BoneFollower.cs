@@ -58,9 +58,8 @@ public sealed class BoneFollower : Component
 
     private void Follow()
     {
-        var owner = SkeletonAnimator!.Transform;
-        var p = Bone!.GetWorldPosition(owner);
+        var p = SkeletonAnimator!.GetWorldPosition(Bone!);
         Transform.Position = p with { Z = Transform.Position.Z };
-        if (FollowRotation) Transform.EulerZ = owner.EulerZ + Bone.WorldRotation;
+        if (FollowRotation) Transform.EulerZ = SkeletonAnimator.Transform.EulerZ + Bone!.WorldRotation;
     }
 }

@@ -69,6 +69,9 @@ public interface ISkeletonAnimator : IColorTarget
     /// </summary>
     bool ChangeSkeletonData(string path);
 
+    /// <summary>The bone's origin in world space (canvas space for a canvas skeleton).</summary>
+    Vector3 GetWorldPosition(Bone bone);
+
     /// <summary>The named bone's origin in world space, or null when the skeleton has no such bone.</summary>
     Vector3? GetBoneWorldPosition(string boneName);
 }

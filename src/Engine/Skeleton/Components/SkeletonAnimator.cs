@@ -54,6 +54,8 @@ public sealed class SkeletonAnimator : Renderer, ISkeletonAnimator
         return true;
     }
 
+    public Vector3 GetWorldPosition(Bone bone) => bone.GetWorldPosition(Transform);
+
     public Vector3? GetBoneWorldPosition(string boneName) => Skeleton.FindBone(boneName)?.GetWorldPosition(Transform);
 
     protected internal override void Awake() => Initialize(false);
