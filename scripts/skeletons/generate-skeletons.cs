@@ -33,8 +33,60 @@ foreach (var character in Characters.All)
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
 Console.WriteLine($"Wrote {written + 1} skeletons to {outDir}");
 
-static void Write(string file, JsonObject json) =>
-    File.WriteAllText(file, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true, IndentSize = 1 }) + "\n");
+// One line per bone, slot, attachment and animation: small files whose diffs show what changed.
+static void Write(string file, JsonObject json)
+{
+    var w = new StringWriter { NewLine = "\n" };
+    w.WriteLine("{");
+    var members = json.ToList();
+    for (var i = 0; i < members.Count; i++)
+    {
+        var (name, value) = (members[i].Key, members[i].Value!);
+        var comma = i + 1 < members.Count ? "," : "";
+        w.Write($"  {Quote(name)}: ");
+        switch (value)
+        {
+            case JsonArray array when array.Count > 0:
+                w.WriteLine("[");
+                for (var k = 0; k < array.Count; k++) w.WriteLine($"    {array[k]!.ToJsonString()}{(k + 1 < array.Count ? "," : "")}");
+                w.WriteLine($"  ]{comma}");
+                break;
+            case JsonObject obj when name == "skins":
+                w.WriteLine("{");
+                var skins = obj.ToList();
+                for (var k = 0; k < skins.Count; k++)
+                {
+                    w.WriteLine($"    {Quote(skins[k].Key)}: {{");
+                    var slots = skins[k].Value!.AsObject().ToList();
+                    for (var m = 0; m < slots.Count; m++)
+                    {
+                        w.WriteLine($"      {Quote(slots[m].Key)}: {{");
+                        var attachments = slots[m].Value!.AsObject().ToList();
+                        for (var n = 0; n < attachments.Count; n++)
+                            w.WriteLine($"        {Quote(attachments[n].Key)}: {attachments[n].Value!.ToJsonString()}{(n + 1 < attachments.Count ? "," : "")}");
+                        w.WriteLine($"      }}{(m + 1 < slots.Count ? "," : "")}");
+                    }
+                    w.WriteLine($"    }}{(k + 1 < skins.Count ? "," : "")}");
+                }
+                w.WriteLine($"  }}{comma}");
+                break;
+            case JsonObject obj when obj.Count > 0:
+                w.WriteLine("{");
+                var entries = obj.ToList();
+                for (var k = 0; k < entries.Count; k++)
+                    w.WriteLine($"    {Quote(entries[k].Key)}: {entries[k].Value!.ToJsonString()}{(k + 1 < entries.Count ? "," : "")}");
+                w.WriteLine($"  }}{comma}");
+                break;
+            default:
+                w.WriteLine($"{value.ToJsonString()}{comma}");
+                break;
+        }
+    }
+    w.WriteLine("}");
+    File.WriteAllText(file, w.ToString());
+}
+
+static string Quote(string s) => JsonValue.Create(s)!.ToJsonString();
 
 static string? FindRepositoryRoot(string start)
 {
