@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Skeletal;
 
 namespace Nuvelia.Scripts.Common;
@@ -9,6 +10,23 @@ public static partial class Common
     public static Bone? FindBone(SkeletonAnimator sk, string boneName) => sk.Skeleton.FindBone(boneName);
 
     public static Slot? FindSlot(SkeletonAnimator sk, string slotName) => sk.Skeleton.FindSlot(slotName);
+
+    /// <summary>The slot's colour; white, logged, when the skeleton has no such slot.</summary>
+    public static Color GetSlotColor(SkeletonAnimator sk, string slotName)
+    {
+        if (FindSlot(sk, slotName) is { } slot) return slot.Color;
+        ReportMissingSlot(sk, slotName);
+        return Color.White;
+    }
+
+    /// <summary>Sets all four channels of the slot's colour; a slot the skeleton lacks is logged and nothing changes.</summary>
+    public static void SetSlotColor(SkeletonAnimator sk, string slotName, Color color)
+    {
+        if (FindSlot(sk, slotName) is { } slot) slot.Color = color;
+        else ReportMissingSlot(sk, slotName);
+    }
+
+    public static void SorthingOrder(SkeletonAnimator sk, int value) => sk.SortingOrder = value;
 
     /// <summary>Cross-fade time from <paramref name="from"/> to <paramref name="to"/>; with <paramref name="with"/> also back.</summary>
     public static void SetMix(SkeletonAnimator sk, string from, string to, float duration, bool with)
@@ -69,4 +87,7 @@ public static partial class Common
 
     /// <summary>Loads other skeleton data and starts the skeleton over from it; a path that does not load leaves it as it was.</summary>
     public static void ChangeSkeletonDataAsset(SkeletonAnimator sk, string path) => sk.ChangeSkeletonData(path);
+
+    private static void ReportMissingSlot(SkeletonAnimator sk, string slotName) =>
+        Engine.Core.Log.Warning($"Skeleton '{sk.Skeleton.Data.Name}' has no slot '{slotName}'.");
 }
