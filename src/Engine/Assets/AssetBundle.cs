@@ -57,7 +57,7 @@ public sealed class AssetBundle
     {
         if (IsUnloaded || FileOf(typeof(T), name) is not { } file) return null;
         if (_loaded.TryGetValue(file, out var cached)) return (T)cached;
-        var asset = BundleAssetKinds.Read(BundleAssetKinds.For(typeof(T))!.Value, file, name, Name);
+        var asset = BundleAssetKinds.Read(BundleAssetKinds.For(typeof(T))!.Value, file, Name);
         if (asset is null) return null;
         _loaded[file] = asset;
         return (T)asset;

@@ -54,9 +54,10 @@ internal static class BundleAssetKinds
         return index;
     }
 
-    /// <summary>Reads one asset; null, logged, when its file is unreadable.</summary>
-    public static object? Read(BundleAssetKind kind, string file, string name, string bundleName)
+    /// <summary>Reads one asset, named after its file; null, logged, when its file is unreadable.</summary>
+    public static object? Read(BundleAssetKind kind, string file, string bundleName)
     {
+        var name = StemOf(Path.GetFileName(file));
         var what = $"{bundleName}/{name}";
         try
         {
@@ -76,6 +77,13 @@ internal static class BundleAssetKinds
             Log.Error($"AssetBundle: '{what}' could not be read: {e.Message}");
             return null;
         }
+    }
+
+    private static string StemOf(string fileName)
+    {
+        foreach (var (ending, _) in Endings)
+            if (fileName.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return fileName[..^ending.Length];
+        return fileName;
     }
 
     private static TextAsset ReadText(string file, string name)
