@@ -1,8 +1,11 @@
 using System.Globalization;
 using Engine.Core;
+using Tests.Shared;
 
 namespace Engine.Tests.Core;
 
+// In the engine collection: a wrong setting logs a warning, which must not land in another test's log.
+[Collection(EngineCollection.Name)]
 public sealed class LanguagesTests
 {
     [Theory]

@@ -17,7 +17,12 @@ public sealed class DefaultText
     {
         var file = store.ResolveFile(path, ".json");
         if (file is null) return null;
-        return JsonMapper.FromJson<DefaultText>(File.ReadAllText(file));
+        try { return JsonMapper.FromJson<DefaultText>(File.ReadAllText(file)); }
+        catch (IOException e)
+        {
+            Log.Error($"Default texts '{path}' could not be read: {e.Message}");
+            return null;
+        }
     }
 }
 
