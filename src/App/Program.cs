@@ -21,6 +21,7 @@ public static class Program
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
         PlaceholderScene.Register(context);
         DrawingCheckScene.Register(context);
+        SkeletonShowcase.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
