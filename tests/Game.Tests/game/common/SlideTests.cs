@@ -29,16 +29,17 @@ public sealed class SlideTests
         var popup = new GameObject("popup").Transform;
         popup.LocalScale = Vector3.Zero;
         clock.Mark();
-        C.Tween_Popup_Show(popup, "", () => clock.Note(), () => clock.Note());
+        C.Tween_Popup_Show(popup, "ui_click", () => clock.Note(), () => clock.Note());
         var shown = Watch(clock, 1.5, () => popup.LocalScale.X);
 
         Assert.Equal(new[] { 0.05, 1.0 }, clock.Times);
+        Assert.Equal(new[] { 0.0 }, clock.Sounds.Of("ui_click")); // the sound as the call is made
         Assert.True(shown.Max > 1.05f, "out-back overshoots full size");
         Assert.Equal(Vector3.One, popup.LocalScale);
 
         clock.Times.Clear();
         clock.Mark();
-        C.Tween_Popup_Hide(popup, "", null, () => clock.Note());
+        C.Tween_Popup_Hide(popup, null, null, () => clock.Note());
         var hidden = Watch(clock, 1.5, () => popup.LocalScale.X);
 
         Assert.Equal(new[] { 1.0 }, clock.Times);
@@ -53,13 +54,14 @@ public sealed class SlideTests
         var tool = new GameObject("tool").Transform;
         tool.LocalPosition = new Vector3(10f, 2f, 0f);
         clock.Mark();
-        C.Tween_Object_Show(tool, "", () => clock.Note(), () => clock.Note(), 0.5f);
+        C.Tween_Object_Show(tool, "eff_free", () => clock.Note(), () => clock.Note(), 0.5f);
 
         clock.RunTo(0.45);
         Assert.Equal(10f, tool.LocalPosition.X);
         var passed = Watch(clock, 2, () => tool.LocalPosition.X);
 
         Assert.Equal(new[] { 0.5, 1.5 }, clock.Times);
+        Assert.Equal(new[] { 0.0 }, clock.Sounds.Of("eff_free")); // at once, not after the delay
         Assert.True(passed.Min < -0.1f, "out-back passes its mark and comes back");
         Assert.Equal(new Vector3(0f, 2f, 0f), tool.LocalPosition);
 
@@ -70,6 +72,8 @@ public sealed class SlideTests
 
         Assert.Equal(new[] { 0.05, 1.0 }, clock.Times);
         Assert.Equal(new Vector3(10f, 2f, 0f), tool.LocalPosition);
+        Assert.Equal(1, clock.Sounds.Count); // an empty key plays nothing
+        Assert.False(clock.H.Log.Contains("사운드")); // and asks the sound table for nothing
     }
 
     [Fact]

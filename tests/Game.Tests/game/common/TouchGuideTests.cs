@@ -17,7 +17,7 @@ public sealed class TouchGuideTests
         var tool = new GameObject("tool").Transform;
         clock.Mark();
         var ended = false;
-        C.Tween_TouchGuide_Wait_Scale(tool, "", clock.Note, () => ended = true, 1.2f, 4f);
+        C.Tween_TouchGuide_Wait_Scale(tool, "eff_free", clock.Note, () => ended = true, 1.2f, 4f);
 
         var restScales = new List<float>();
         var peak = 0f;
@@ -29,6 +29,7 @@ public sealed class TouchGuideTests
         }
 
         Assert.Equal(new[] { 4.0, 8.8, 13.6 }, clock.Times);
+        Assert.Equal(new[] { 4.0, 8.8, 13.6 }, clock.Sounds.Of("eff_free"));
         Assert.Equal(1.2f, peak, 4);
         Assert.All(restScales, s => Assert.Equal(1f, s, 4));
         Assert.False(ended);
@@ -41,13 +42,14 @@ public sealed class TouchGuideTests
         var tool = new GameObject("tool").Transform;
         clock.Mark();
         var ends = new List<double>();
-        C.Tween_TouchGuide_Wait_Scale_OneTime(tool, "", clock.Note, () => ends.Add(Math.Round(clock.Now, 2)), 2f, 4f);
+        C.Tween_TouchGuide_Wait_Scale_OneTime(tool, "ui_click", clock.Note, () => ends.Add(Math.Round(clock.Now, 2)), 2f, 4f);
 
         clock.RunTo(0.1);
         Assert.Equal(1.5f, tool.LocalScale.X, 4); // linear: half way up after half a leg
         clock.RunTo(3);
 
         Assert.Equal(new[] { 0.05 }, clock.Times); // the frame after it was made: that frame's time does not count
+        Assert.Equal(new[] { 0.05 }, clock.Sounds.Of("ui_click"));
         Assert.Equal(new[] { 0.8 }, ends);
         Assert.Equal(Vector3.One, tool.LocalScale);
     }
@@ -66,7 +68,7 @@ public sealed class TouchGuideTests
         children[1].GameObject.SetActive(false);
         var active = new[] { children[0], children[2], children[3] };
         clock.Mark();
-        var sequence = C.Tween_TouchGuide_Wait_Scale_Group(group, "", null, null, 1.5f, 4f);
+        var sequence = C.Tween_TouchGuide_Wait_Scale_Group(group, "eff_free", null, null, 1.5f, 4f);
 
         Assert.Equal(12.8f, sequence.Duration, 4);
         var pulses = new PulseWatch(clock, active);
@@ -79,6 +81,7 @@ public sealed class TouchGuideTests
 
         // 4, 8 and 12 s, then the round of 12.8 s starts over.
         Assert.Equal(new[] { (0, 4.0), (1, 8.0), (2, 12.0), (0, 16.8), (1, 20.8), (2, 24.8) }, pulses.Starts);
+        Assert.Equal(new[] { 4.0, 8.0, 12.0, 16.8, 20.8, 24.8 }, clock.Sounds.Of("eff_free"));
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class TouchGuideTests
         using var clock = new CommonClock();
         var sprite = new GameObject("button").AddComponent<SpriteRenderer>();
         clock.Mark();
-        C.Tween_Spriterenderer_Blink(sprite, "", 0.5f);
+        C.Tween_Spriterenderer_Blink(sprite, "eff_free", 0.5f);
 
         var alphas = new List<(double, float)>();
         foreach (var t in new[] { 0.45, 0.5, 0.95, 1.0, 1.5, 2.0 })
@@ -97,6 +100,7 @@ public sealed class TouchGuideTests
         }
 
         Assert.Equal(new[] { (0.45, 1f), (0.5, 0.5f), (0.95, 0.5f), (1.0, 1f), (1.5, 0.5f), (2.0, 1f) }, alphas);
+        Assert.Equal(new[] { 0.5, 1.5 }, clock.Sounds.Of("eff_free"));
     }
 
     [Fact]
@@ -105,7 +109,7 @@ public sealed class TouchGuideTests
         using var clock = new CommonClock();
         var item = new GameObject("item").Transform;
         clock.Mark();
-        var sequence = C.ObjectTouchGuideNotouch(item, "", 1.3f, 2f);
+        var sequence = C.ObjectTouchGuideNotouch(item, "eff_free", 1.3f, 2f);
 
         var pulses = new PulseWatch(clock, item);
         while (clock.Now < 9)
@@ -121,6 +125,7 @@ public sealed class TouchGuideTests
 
         // A round is 2 s of waiting and a 0.8 s pulse; a restart loses the time of the frame it happens in.
         Assert.Equal(3, upAt.Count);
+        Assert.Equal(upAt, clock.Sounds.Of("eff_free"));
         Assert.Equal(2.0, upAt[0], 2);
         Assert.InRange(upAt[1] - upAt[0], 2.8, 2.85 + 1e-6);
         Assert.InRange(upAt[2] - upAt[1], 2.8, 2.85 + 1e-6);
