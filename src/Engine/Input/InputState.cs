@@ -64,6 +64,9 @@ namespace Engine.Input
 
         public IReadOnlyList<Touch> Touches => _touches;
 
+        /// <summary>True when this frame's touches are the mouse's left button standing in for a finger.</summary>
+        public bool TouchesFromMouse { get; private set; }
+
         public int TouchCount => _touches.Count;
 
         public Touch GetTouch(int index) => _touches[index];
@@ -140,7 +143,8 @@ namespace Engine.Input
         private void BuildTouches()
         {
             _touches.Clear();
-            if (_rawFingers.Count == 0 && _activeFingers.Count == 0 && SimulateTouchesWithMouse && MousePresent)
+            TouchesFromMouse = _rawFingers.Count == 0 && _activeFingers.Count == 0 && SimulateTouchesWithMouse && MousePresent;
+            if (TouchesFromMouse)
             {
                 var phase = _down[0] ? TouchPhase.Began : _up[0] ? TouchPhase.Ended
                     : _held[0] ? (_rawMouse != _lastMouse ? TouchPhase.Moved : TouchPhase.Stationary) : (TouchPhase?)null;

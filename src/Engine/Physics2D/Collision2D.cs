@@ -18,9 +18,12 @@ public readonly record struct Collision2D(
     Vector2 Point,
     Vector2 RelativeVelocity)
 {
+    /// <summary>The other collider's object.</summary>
     public GameObject OtherGameObject => Other.GameObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform OtherTransform => Other.Transform;
 
+    /// <summary>True when the other object carried <paramref name="tag"/> at the time of the step.</summary>
     public bool CompareOtherTag(string tag) => OtherTag == tag;
 }

@@ -24,12 +24,14 @@ public sealed class DistanceJoint2D : Joint2D
 
     public DistanceJoint2D() : base(autoConfigureConnectedAnchor: false) { }
 
+    /// <summary>The kept distance between the two anchors (at least 0).</summary>
     public float Distance
     {
         get => _distance;
         set => _distance = MathF.Max(0f, value);
     }
 
+    /// <summary>Measures <see cref="Distance"/> each time the joint is switched on.</summary>
     public bool AutoConfigureDistance
     {
         get => _autoConfigureDistance;

@@ -26,30 +26,35 @@ public abstract class Joint2D : Component
     private protected Joint2D(bool autoConfigureConnectedAnchor) =>
         _autoConfigureConnectedAnchor = autoConfigureConnectedAnchor;
 
+    /// <summary>The other body; null ties this one to a fixed world point.</summary>
     public Rigidbody2D? ConnectedBody
     {
         get => _connectedBody;
         set { _connectedBody = value; _configured = false; }
     }
 
+    /// <summary>The tie point on this object, in its local units.</summary>
     public Vector2 Anchor
     {
         get => _anchor;
         set { _anchor = value; _configured = false; }
     }
 
+    /// <summary>The tie point on the connected object in its local units, or in world units without one.</summary>
     public Vector2 ConnectedAnchor
     {
         get => _connectedAnchor;
         set => _connectedAnchor = value;
     }
 
+    /// <summary>Sets the connected anchor to the anchor's place each time the joint is switched on.</summary>
     public bool AutoConfigureConnectedAnchor
     {
         get => _autoConfigureConnectedAnchor;
         set { _autoConfigureConnectedAnchor = value; _configured = false; }
     }
 
+    /// <summary>Lets the two tied bodies collide with each other (off by default).</summary>
     public bool EnableCollision
     {
         get => _enableCollision;
@@ -69,9 +74,10 @@ public abstract class Joint2D : Component
     private protected Vector2 ArmA => Vec.Rotate(LocalArmA, StateA.Angle);
     private protected Vector2 ArmB => Vec.Rotate(LocalArmB, StateB.Angle);
 
-    /// <summary>The world anchor points as placed now: this one's and the connected one's.</summary>
+    /// <summary>The anchor in world units, as placed now.</summary>
     public Vector2 WorldAnchor => Flat(Transform.TransformPoint(new Vector3(_anchor, 0f)));
 
+    /// <summary>The connected anchor in world units, as placed now.</summary>
     public Vector2 WorldConnectedAnchor =>
         _connectedBody is { } other ? Flat(other.Transform.TransformPoint(new Vector3(_connectedAnchor, 0f))) : _connectedAnchor;
 

@@ -19,6 +19,7 @@ public sealed partial class Physics2DWorld
 
     private readonly Dictionary<long, Contact> _contactMap = new();
     private readonly List<Contact> _contacts = new();
+    private readonly List<Contact> _newContacts = new();
     private readonly Stack<Contact> _contactPool = new();
     private Proxy[] _proxies = new Proxy[64];
     private float[] _sortKeys = new float[64];
@@ -33,6 +34,8 @@ public sealed partial class Physics2DWorld
         _proxyCount = 0;
         foreach (var collider in _colliders)
         {
+            // A destroyed collider leaves at once, though it is torn down only at the end of the frame.
+            if (!collider.InWorld) continue;
             var body = collider.AttachedRigidbody;
             if (body is not null && !body.InSimulation) continue;
             var shape = collider.Shape;
@@ -62,6 +65,7 @@ public sealed partial class Physics2DWorld
             _sortOrder[i] = i;
         }
         Array.Sort(_sortKeys, _sortOrder, 0, n);
+        _newContacts.Clear();
         for (var i = 0; i < n; i++)
         {
             var a = _sortOrder[i];
@@ -74,6 +78,9 @@ public sealed partial class Physics2DWorld
                 ConsiderPair(ref _proxies[a], ref _proxies[b], dt);
             }
         }
+        // Contacts met in the same step join in their colliders' creation order, not in sweep order.
+        _newContacts.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        _contacts.AddRange(_newContacts);
     }
 
     private void ConsiderPair(ref Proxy p, ref Proxy q, float dt)
@@ -100,7 +107,7 @@ public sealed partial class Physics2DWorld
             contact = _contactPool.Count > 0 ? _contactPool.Pop() : new Contact();
             contact.Reset(a.Collider, b.Collider, key, trigger);
             _contactMap.Add(key, contact);
-            _contacts.Add(contact);
+            _newContacts.Add(contact);
         }
         contact.Stamp = _stamp;
         contact.BodyA = a.Body;

@@ -13,25 +13,32 @@ public sealed partial class Physics2DWorld
 {
     private readonly WorldShape _queryShape = new();
 
+    /// <summary>The oldest collider containing the world point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point) => First(QueryKind.Point, point, 0f, default, 0f);
 
+    /// <summary>Every collider containing the world point, oldest first.</summary>
     public Collider2D[] OverlapPointAll(Vector2 point) => All(QueryKind.Point, point, 0f, default, 0f);
 
     /// <summary>Fills <paramref name="results"/> (cleared first) and returns the count, without making an array.</summary>
     public int OverlapPoint(Vector2 point, List<Collider2D> results) => Collect(QueryKind.Point, point, 0f, default, 0f, results);
 
+    /// <summary>The oldest collider overlapping the circle, or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius) => First(QueryKind.Circle, center, radius, default, 0f);
 
+    /// <summary>Every collider overlapping the circle, oldest first.</summary>
     public Collider2D[] OverlapCircleAll(Vector2 center, float radius) => All(QueryKind.Circle, center, radius, default, 0f);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping the circle; returns the count.</summary>
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results) =>
         Collect(QueryKind.Circle, center, radius, default, 0f, results);
 
-    /// <summary>Colliders overlapping a box of <paramref name="size"/> centred at <paramref name="center"/>, turned by <paramref name="angle"/> degrees.</summary>
+    /// <summary>The oldest collider overlapping a box of <paramref name="size"/> centred at <paramref name="center"/>, turned by <paramref name="angle"/> degrees; or null.</summary>
     public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle = 0f) => First(QueryKind.Box, center, 0f, size, angle);
 
+    /// <summary>Every collider overlapping the box, oldest first.</summary>
     public Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle = 0f) => All(QueryKind.Box, center, 0f, size, angle);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping the box; returns the count.</summary>
     public int OverlapBox(Vector2 center, Vector2 size, float angle, List<Collider2D> results) =>
         Collect(QueryKind.Box, center, 0f, size, angle, results);
 

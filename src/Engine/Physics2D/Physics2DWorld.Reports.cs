@@ -8,9 +8,10 @@ public sealed partial class Physics2DWorld
     private readonly List<(ReportKind Kind, Collision2D Report)> _pendingReports = new();
 
     /// <summary>
-    /// Works out the step's enter, stay and exit reports, then sends them in contact order (each contact to
-    /// the older collider first). They are all worked out before any is sent, so listeners may switch
-    /// colliders off or destroy objects without disturbing the rest; such changes show at the next step.
+    /// Works out the step's enter, stay and exit reports, then sends them pair by pair in the order the pairs
+    /// first met (pairs meeting in the same step by their colliders' creation order), each pair to its older
+    /// collider first. All are worked out before any is sent, so listeners may switch colliders off or
+    /// destroy objects without disturbing the rest; such changes show at the next step.
     /// </summary>
     private void SendReports()
     {

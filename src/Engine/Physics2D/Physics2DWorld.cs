@@ -10,6 +10,8 @@ namespace Engine.Physics2D;
 /// joints are solved, bodies write their placement back, then the contact reports of the step go out.
 /// Made on first use by any collider, body or joint (<c>context.Module&lt;Physics2DWorld&gt;()</c>).
 /// Everything that lists colliders (queries, report order) lists them in creation order.
+/// Bodies never sleep. Contacts are kept from a little before shapes touch, so a fast body stops at a
+/// thin wall instead of passing it; no body moves more than 2 units in one step (100 units per second).
 /// </summary>
 public sealed partial class Physics2DWorld : EngineModule
 {
@@ -17,6 +19,9 @@ public sealed partial class Physics2DWorld : EngineModule
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Joint2D> _joints = new();
     private readonly BodyState _ground = new();
+
+    /// <summary>The current context's physics, for game code that asks it directly (gravity, overlap queries).</summary>
+    public static Physics2DWorld Current => EngineContext.Current.Module<Physics2DWorld>();
 
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);

@@ -9,7 +9,9 @@ public sealed class PhysicsMaterial2D
 {
     internal const float DefaultFriction = 0.4f;
 
+    /// <summary>Coulomb friction coefficient (0.4 by default).</summary>
     public float Friction { get; set; } = DefaultFriction;
 
+    /// <summary>Share of the approach speed given back on impact, 0 to 1; below 1 unit/s nothing bounces.</summary>
     public float Bounciness { get; set; }
 }

@@ -45,6 +45,12 @@ public sealed class TweenRunner : EngineModule
         _pool.SequenceLimit = sequences;
     }
 
+    /// <summary>How many finished tweens are kept for reuse, as <see cref="SetCapacity"/> last set it.</summary>
+    public int TweenerCapacity => _pool.TweenerLimit;
+
+    /// <summary>How many finished sequences are kept for reuse, as <see cref="SetCapacity"/> last set it.</summary>
+    public int SequenceCapacity => _pool.SequenceLimit;
+
     internal long Frame => Context.Time.FrameCount;
 
     /// <summary>The shakes' own random source, seeded from the context's seed so runs repeat.</summary>

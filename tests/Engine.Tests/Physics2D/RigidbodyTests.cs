@@ -215,4 +215,23 @@ public sealed class RigidbodyTests
         Assert.Equal(30f, crate.Transform.EulerZ, 3);
         Assert.True(body.Velocity.Length() < 0.01f);
     }
+
+    [Fact]
+    public void A_copy_keeps_the_body_settings_but_not_its_motion()
+    {
+        using var h = new Harness(0.02);
+        var go = Object("piece", Vector2.Zero);
+        Circle(go, 0.2f);
+        var body = Body(go, RigidbodyType2D.Kinematic, gravityScale: 0.5f);
+        body.Mass = 0.001f;
+        body.Drag = 2f;
+        body.FreezeRotation = true;
+        body.Simulated = false;
+        body.Velocity = new Vector2(3f, 0f);
+
+        var copy = EngineObject.Instantiate(go).GetComponent<Rigidbody2D>()!;
+        Assert.Equal((RigidbodyType2D.Kinematic, 0.5f, 0.001f, 2f, true, false),
+            (copy.BodyType, copy.GravityScale, copy.Mass, copy.Drag, copy.FreezeRotation, copy.Simulated));
+        Assert.Equal(Vector2.Zero, copy.Velocity);
+    }
 }

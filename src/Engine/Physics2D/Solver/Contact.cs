@@ -33,6 +33,7 @@ internal sealed class Contact
     private float _radiusB;
     private int _count;
     private Vector2 _normal;
+    private Vector2 _worldPoint;
 
     public Collider2D A = null!;
     public Collider2D B = null!;
@@ -55,16 +56,7 @@ internal sealed class Contact
     public Vector2 Normal => _normal;
 
     /// <summary>The middle of the contact points in the world, as of the last prepare.</summary>
-    public Vector2 WorldPoint
-    {
-        get
-        {
-            if (_count == 0) return (A.Shape.Center + B.Shape.Center) * 0.5f;
-            var sum = Vector2.Zero;
-            for (var i = 0; i < _count; i++) sum += StateA.Center + _points[i].LeverA;
-            return sum / _count;
-        }
-    }
+    public Vector2 WorldPoint => _worldPoint;
 
     public void Reset(Collider2D a, Collider2D b, long key, bool trigger)
     {
@@ -74,7 +66,7 @@ internal sealed class Contact
         IsTrigger = trigger;
         Touching = WasTouching = false;
         _count = 0;
-        _normal = Vector2.Zero;
+        _normal = _worldPoint = Vector2.Zero;
     }
 
     /// <summary>Takes the manifold found this step, carrying impulses over to points with the same feature id.</summary>
@@ -171,11 +163,13 @@ internal sealed class Contact
     {
         var a = StateA;
         var b = StateB;
+        var pointSum = Vector2.Zero;
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _points[i];
             Evaluate(i, out var n, out var point, out p.Separation);
             _normal = n;
+            pointSum += point;
             var t = new Vector2(n.Y, -n.X);
             p.LeverA = point - a.Center;
             p.LeverB = point - b.Center;
@@ -188,6 +182,7 @@ internal sealed class Contact
             a.ApplyImpulse(-impulse, p.LeverA);
             b.ApplyImpulse(impulse, p.LeverB);
         }
+        if (_count > 0) _worldPoint = pointSum / _count;
     }
 
     public void SolveVelocity(float invDt)

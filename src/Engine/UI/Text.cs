@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Whether text wraps at its rectangle's width.</summary>
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+/// <summary>
+/// Text on a canvas: font size and colour, alignment within its rectangle, rich text (colour, bold and size
+/// tags), wrapping at the rectangle's width, and the preferred width and height a layout asks of it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [SerializeField] private string _text = "";
+    [SerializeField] private float _fontSize = 24f;
+    [SerializeField] private TextAnchor _alignment = TextAnchor.UpperLeft;
+    [SerializeField] private bool _richText = true;
+    [SerializeField] private bool _bold;
+    [SerializeField] private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private float _lineSpacing = 1f;
+
+    private TextLayout? _layout;
+    private (string, float, TextAnchor, bool, bool, float, float, Color, int) _layoutKey;
+
+    public string Value
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = value;
+    }
+
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => _alignment = value;
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set => _richText = value;
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set => _bold = value;
+    }
+
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => _horizontalOverflow = value;
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => _lineSpacing = value;
+    }
+
+    /// <summary>Width of the text on one line per paragraph, without wrapping.</summary>
+    public float PreferredWidth => Build(0f).Width;
+
+    /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
+    public float PreferredHeight => Layout.Height;
+
+    /// <summary>The text laid out in its rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var width = _horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : 0f;
+            var key = (_text, _fontSize, _alignment, _richText, _bold, _lineSpacing, width, Color, Context.TextMetrics.Version);
+            if (_layout is null || key != _layoutKey)
+            {
+                _layout = Build(width);
+                _layoutKey = key;
+            }
+            return _layout;
+        }
+    }
+
+    private TextLayout Build(float wrapWidth) => TextLayout.Build(_text, _fontSize, Color, _richText, _bold, _alignment,
+        Context.TextMetrics.Measurer, wrapWidth, RectTransform.Rect.Width, _lineSpacing);
+
+    protected internal override void AddDrawItems(DrawContext context, float groupAlpha)
+    {
+        if (_text.Length == 0) return;
+        var tint = StateTint;
+        tint.A *= groupAlpha;
+        var layout = Layout;
+        var rect = RectTransform.Rect;
+        var top = rect.YMax - (rect.Height - layout.Height) * TextLayout.Vertical(_alignment);
+        var m = Transform.WorldMatrix2D * context.WorldToTarget;
+        var scale = Transform.LossyScale.Y * context.PixelsPerUnit;
+        var rotation = -Transform.EulerZ;
+        foreach (var run in layout.Runs)
+        {
+            var color = run.Color * tint;
+            if (color.A <= 0f) continue;
+            context.AddText(new DrawText
+            {
+                Text = run.Text,
+                Position = Vector2.Transform(new Vector2(rect.X + run.X, top - run.Y), m),
+                FontSize = run.FontSize * scale,
+                Rotation = rotation,
+                Color = color,
+                Bold = run.Bold,
+            });
+        }
+    }
+}
