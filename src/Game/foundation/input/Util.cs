@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace Wendo.Module.Input;
 
@@ -16,5 +17,6 @@ public static class Util
         return InterfaceUnder(input.GetTouch(touchIndex).FingerId);
     }
 
-    private static bool InterfaceUnder(int pointerId) => false;
+    // The interface marks pointers it hit during the input phase, before any component updates.
+    private static bool InterfaceUnder(int pointerId) => EventSystem.Current is { } system && system.IsPointerOverGameObject(pointerId);
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.UI;
 using Tests.Shared;
 using Wendo.Module.Input;
 
@@ -58,6 +59,43 @@ public sealed class InputManagerTests
         Assert.Single(starts);
         Assert.Equal(InputManager.ETouchType.None, starts[0].Item1);
         Assert.Equal(new Vector3(4, 2, 0), Round(starts[0].Item2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_over_the_interface_raises_UI_and_presses_nothing(bool touch)
+    {
+        using var h = new Harness();
+        var scene = new TouchScene(h);
+        scene.Box("tool", Vector2.Zero, Size);
+        scene.Load();
+        // A 400x100 panel over the middle of the screen, in front of the tool.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("Panel");
+        var rect = panel.AddComponent<RectTransform>();
+        rect.SetParent(canvas.Transform, false);
+        rect.SizeDelta = new Vector2(400, 100);
+        panel.AddComponent<Image>();
+        var starts = new List<InputManager.ETouchType>();
+        scene.Manager.OnTouchStartEvent += (type, _) => starts.Add(type);
+        if (touch) scene.UseTouch();
+
+        if (touch) scene.Finger(2, Vector2.Zero);
+        else scene.Press(Vector2.Zero);
+        if (touch) scene.Finger(2, new Vector2(0.5f, 0));
+        else scene.MoveTo(new Vector2(0.5f, 0));
+        Assert.Equal([InputManager.ETouchType.UI], starts);
+        Assert.Empty(scene.Events);
+        Assert.Null(scene.Manager.Target);
+
+        // Beside the panel the tool is pressed as ever.
+        if (touch) { scene.Lift(2); scene.Finger(2, new Vector2(0, 0.9f)); }
+        else { scene.Release(); scene.Press(new Vector2(0, 0.9f)); }
+        Assert.Equal(["press:tool"], scene.Events);
+        Assert.Equal([InputManager.ETouchType.UI, InputManager.ETouchType.UserInput], starts);
     }
 
     [Fact]
