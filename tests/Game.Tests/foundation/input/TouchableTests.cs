@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
+using Engine.Skeletal;
 using Tests.Shared;
 using Wendo.Module.Input;
 
@@ -235,9 +236,9 @@ public sealed class TouchableTests
         child.AddComponent<SpriteRenderer>().SortingOrder = 2;
         Assert.Equal(2, parent.AddComponent<UserInput>().GetZOrder());
 
-        var skeletonLike = new GameObject("text only");
-        skeletonLike.AddComponent<TextRenderer>().SortingOrder = 7;
-        Assert.Equal(7, skeletonLike.AddComponent<UserInput>().GetZOrder());
+        var baby = new GameObject("baby");
+        baby.AddComponent<SkeletonAnimator>().SortingOrder = 7;
+        Assert.Equal(7, baby.AddComponent<UserInput>().GetZOrder());
 
         Assert.Equal(0, new GameObject("nothing").AddComponent<UserInput>().GetZOrder());
     }
