@@ -8,7 +8,7 @@ public sealed class WindowScreenshotTests
     [XvfbFact]
     public void The_window_shows_the_placeholder_card_title_and_interface_bar()
     {
-        var image = Shoot();
+        var image = Shoot("--scene", "Placeholder");
         // Background (0.12, 0.35, 0.40) away from everything.
         AssertColor(image, 100, 100, (31, 89, 102));
         // The card #E04080 spans 240..440 x 260..460: its middle and near its corners, and just outside it.
