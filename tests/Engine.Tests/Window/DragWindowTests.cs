@@ -34,9 +34,10 @@ public sealed class DragWindowTests
     {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-drag-{Guid.NewGuid():N}.png");
         var log = Path.Combine(Path.GetTempPath(), $"babycare-drag-{Guid.NewGuid():N}.log");
+        var data = Path.Combine(Path.GetTempPath(), $"babycare-drag-data-{Guid.NewGuid():N}");
         try
         {
-            var code = RunScript(TimeSpan.FromSeconds(90), log,
+            var code = RunScript(TimeSpan.FromSeconds(90), log, data,
                 BuiltApp.AssemblyPath, "--scene", "DragCheck", "--frames", "3000", "--screenshot", shot);
             var output = File.Exists(log) ? File.ReadAllText(log) : "";
             Assert.True(code == 0, output);
@@ -62,10 +63,11 @@ public sealed class DragWindowTests
         {
             if (File.Exists(shot)) File.Delete(shot);
             if (File.Exists(log)) File.Delete(log);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
-    private static int RunScript(TimeSpan timeout, string log, params string[] app)
+    private static int RunScript(TimeSpan timeout, string log, string dataFolder, params string[] app)
     {
         var psi = new ProcessStartInfo("xvfb-run")
         {
@@ -74,6 +76,8 @@ public sealed class DragWindowTests
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(BuiltApp.AssemblyPath)!,
         };
+        // A data folder of its own, so the run never touches the user's saves.
+        psi.Environment["XDG_DATA_HOME"] = dataFolder;
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", Script, "drag-check", log }.Concat(app))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Wendo.Module.Resolution;
+using Wendo.Module.Sound;
 
 /// <summary>
 /// Moves and zooms the scene camera to a point of interest and back, linearly. While it has the camera the
@@ -38,7 +39,7 @@ public sealed class CameraZoomInOut : Component
     public void ZoomIn(string soundKey, float orthoSize, float moveY, Action? endCallback = null)
     {
         if (CameraOrNull() is not { } camera) return;
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
         SetCameraAutoAspect(false);
         var zoom = Tweens.Sequence()
             .Append(camera.Transform.LocalMoveYTo(moveY, m_duration).SetEase(Ease.Linear))
@@ -51,7 +52,7 @@ public sealed class CameraZoomInOut : Component
     public void ZoomIn(string soundKey, float orthoSize, Vector3 position, Action? endCallback, float duration)
     {
         if (CameraOrNull() is not { } camera) return;
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
         SetCameraAutoAspect(false);
         var zoom = Tweens.Sequence()
             .Append(camera.Transform.LocalMoveTo(new Vector3(position.X, position.Y, CameraDepth), duration).SetEase(Ease.Linear))
@@ -64,7 +65,7 @@ public sealed class CameraZoomInOut : Component
     public void ZoomOut(string soundKey, float orthoSize, float moveY, Action? endCallback = null)
     {
         if (CameraOrNull() is not { } camera) return;
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
         sequence = Tweens.Sequence()
             .Append(camera.Transform.LocalMoveYTo(moveY, m_duration).SetEase(Ease.Linear))
             .Join(SizeTo(camera, orthoSize, m_duration))
@@ -79,7 +80,7 @@ public sealed class CameraZoomInOut : Component
     public void ZoomReset(string soundKey, Action? endCallback = null)
     {
         if (CameraOrNull() is not { } camera) return;
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
         sequence = Tweens.Sequence()
             .Append(camera.Transform.LocalMoveYTo(0f, m_duration).SetEase(Ease.Linear))
             .Join(SizeTo(camera, m_initorthoSize, m_duration))
@@ -123,4 +124,9 @@ public sealed class CameraZoomInOut : Component
     private static Tween SizeTo(Camera camera, float size, float duration) =>
         Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, duration)
             .SetTarget(camera).SetEase(Ease.Linear);
+
+    private static void PlaySound(string soundKey)
+    {
+        if (!string.IsNullOrEmpty(soundKey)) SoundManager.Instance.Extension.Play(soundKey);
+    }
 }

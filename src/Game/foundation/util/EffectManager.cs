@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Wendo.Module.Core;
+using Wendo.Module.Sound;
 
 /// <summary>
 /// The scene's pre-placed particle effects, played by index at a place with an optional sound, or copied
@@ -24,7 +25,7 @@ public sealed class EffectManager : Singleton<EffectManager>
     public void Play(int index, string soundKey, Vector2 position, bool isRetry)
     {
         if (Effect(index) is not { } effect) return;
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
         if (isRetry && effect.ActiveSelf) effect.SetActive(false);
         effect.Transform.Position = new Vector3(position.X, position.Y, 0f);
         effect.SetActive(true);
@@ -49,7 +50,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         copy.Transform.Position = new Vector3(position.X, position.Y, 0f);
         if (copy.GetComponent<ParticleScaler>() is { } scaler) scaler.Destroy = destroy;
         copy.SetActive(true);
-        SoundKeys.Play(soundKey);
+        PlaySound(soundKey);
     }
 
     private GameObject? Effect(int index)
@@ -57,5 +58,10 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (index >= 0 && index < _particleGOs.Length && _particleGOs[index].Alive()) return _particleGOs[index];
         Log.Error($"EffectManager has no effect {index} ({_particleGOs.Length} set).");
         return null;
+    }
+
+    private static void PlaySound(string soundKey)
+    {
+        if (!string.IsNullOrEmpty(soundKey)) SoundManager.Instance.Extension.Play(soundKey);
     }
 }

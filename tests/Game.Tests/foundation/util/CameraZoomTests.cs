@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Tests.Shared;
 using Wendo.Module.Resolution;
+using Wendo.Module.Sound;
 
 namespace Game.Tests.foundation.util;
 
@@ -14,7 +15,8 @@ public sealed class CameraZoomTests
         public required Camera Camera;
         public required CameraAutoAspect Keeper;
         public required CameraZoomInOut Zoom;
-        public readonly List<string> Sounds = new();
+
+        public static bool Sounding(string key) => SoundManager.Instance.Extension.IsPlaying(key);
     }
 
     private static Rig Load(Harness h)
@@ -33,7 +35,8 @@ public sealed class CameraZoomTests
             Keeper = Camera.Main!.GetComponent<CameraAutoAspect>()!,
             Zoom = EngineObject.FindObjectOfType<CameraZoomInOut>()!,
         };
-        SoundKeys.Player.Play = rig.Sounds.Add;
+        SoundManager.Instance.InitSoundSourceData(h.Context.Resources.Load<SoundSourceData>("SoundTables/Test")!);
+        h.Log.Clear();
         rig.Zoom.Initialize();
         return rig;
     }
@@ -45,9 +48,9 @@ public sealed class CameraZoomTests
         var rig = Load(h);
         var calledAt = -1.0;
         var start = h.Time.TimeD;
-        rig.Zoom.ZoomIn("shower_1_zoom", 2.17f, 0.73f, () => calledAt = h.Time.TimeD - start);
+        rig.Zoom.ZoomIn("eff_pop", 2.17f, 0.73f, () => calledAt = h.Time.TimeD - start);
 
-        Assert.Equal(["shower_1_zoom"], rig.Sounds);
+        Assert.True(Rig.Sounding("eff_pop"));
         Assert.False(rig.Keeper.Enabled);
         h.Seconds(0.3);
         Assert.Equal((3.6f + 2.17f) / 2, rig.Camera.OrthographicSize, 1e-4f);
@@ -69,7 +72,7 @@ public sealed class CameraZoomTests
         var calledAt = -1.0;
         var start = h.Time.TimeD;
         rig.Zoom.ZoomIn("", 2f, new Vector3(1, 2, 0), () => calledAt = h.Time.TimeD - start, 0.4f);
-        Assert.Empty(rig.Sounds);
+        Assert.Empty(h.Log.Entries);
 
         h.Seconds(0.4);
         Assert.Equal(new Vector3(1, 2, -10), rig.Camera.Transform.LocalPosition);
@@ -84,16 +87,17 @@ public sealed class CameraZoomTests
         using var h = new Harness(step: 0.05);
         var rig = Load(h);
         var log = new List<string>();
-        rig.Zoom.ZoomIn("in", 2f, 1f);
+        rig.Zoom.ZoomIn("", 2f, 1f);
         h.Seconds(0.7);
-        rig.Zoom.ZoomOut("out", 3f, 0.5f, () => log.Add($"out, keeper {rig.Keeper.Enabled}"));
+        rig.Zoom.ZoomOut("narr_plain", 3f, 0.5f, () => log.Add($"out, keeper {rig.Keeper.Enabled}"));
+        Assert.True(Rig.Sounding("narr_plain"));
         h.Seconds(0.65);
-        rig.Zoom.ZoomReset("reset", () => log.Add($"reset, keeper {rig.Keeper.Enabled}"));
+        rig.Zoom.ZoomReset("ui_click", () => log.Add($"reset, keeper {rig.Keeper.Enabled}"));
+        Assert.True(Rig.Sounding("ui_click"));
         h.Seconds(0.3);
         Assert.False(rig.Keeper.Enabled);
         h.Seconds(0.35);
 
-        Assert.Equal(["in", "out", "reset"], rig.Sounds);
         Assert.Equal(["out, keeper False", "reset, keeper True"], log);
         Assert.Equal(3.6f, rig.Camera.OrthographicSize, 4);
         Assert.Equal(0f, rig.Camera.Transform.LocalPosition.Y, 4);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Tests.Shared;
+using Wendo.Module.Sound;
 
 namespace Game.Tests.foundation.util;
 
@@ -21,7 +22,9 @@ public sealed class EffectTests
         return go;
     }
 
-    private static EffectManager LoadEffects(Harness h, List<string> sounds)
+    private static bool Sounding(string key) => SoundManager.Instance.Extension.IsPlaying(key);
+
+    private static EffectManager LoadEffects(Harness h)
     {
         h.Load("effects", _ =>
         {
@@ -31,7 +34,8 @@ public sealed class EffectTests
             var sparkle = Effect("sparkle", loop: true);
             manager.ParticleGOs = [burst, sparkle];
         });
-        SoundKeys.Player.Play = sounds.Add;
+        SoundManager.Instance.InitSoundSourceData(h.Context.Resources.Load<SoundSourceData>("SoundTables/Test")!);
+        h.Log.Clear();
         return EffectManager.Instance!;
     }
 
@@ -39,25 +43,25 @@ public sealed class EffectTests
     public void Playing_an_active_effect_again_only_moves_it_unless_it_is_retried()
     {
         using var h = new Harness();
-        var sounds = new List<string>();
-        var effects = LoadEffects(h, sounds);
+        var effects = LoadEffects(h);
         var sparkle = effects.ParticleGOs[1];
         var system = sparkle.GetComponent<ParticleSystem>()!;
         h.Seconds(0.5);
         var played = system.Time;
 
-        effects.Play(1, "sleep_4_particle", new Vector2(1, 2), false);
+        effects.Play(1, "eff_pop", new Vector2(1, 2), false);
+        Assert.True(Sounding("eff_pop"));
         Assert.Equal(new Vector3(1, 2, 0), sparkle.Transform.Position);
         Assert.Equal(played, system.Time);
 
         effects.Play(1, "", new Vector2(3, 0), true);
         Assert.Equal(new Vector3(3, 0, 0), sparkle.Transform.Position);
         Assert.Equal(0f, system.Time);
-        Assert.Equal(["sleep_4_particle"], sounds);
+        Assert.Empty(h.Log.Entries);
 
-        effects.Play(0, "mosquito_3_particle");
+        effects.Play(0, "eff_free");
         Assert.True(effects.ParticleGOs[0].ActiveSelf);
-        Assert.Equal(["sleep_4_particle", "mosquito_3_particle"], sounds);
+        Assert.True(Sounding("eff_free"));
     }
 
     [Theory]
@@ -66,12 +70,11 @@ public sealed class EffectTests
     public void A_one_off_copy_ends_after_duration_plus_lifetime_plus_delay(bool destroy)
     {
         using var h = new Harness(step: 0.05);
-        var sounds = new List<string>();
-        var effects = LoadEffects(h, sounds);
+        var effects = LoadEffects(h);
         var before = effects.Transform.ChildCount;
 
-        effects.PlayInatantiate(0, "reward_get_character", new Vector2(-1, 1), destroy);
-        Assert.Equal(["reward_get_character"], sounds);
+        effects.PlayInatantiate(0, "ui_click", new Vector2(-1, 1), destroy);
+        Assert.True(Sounding("ui_click"));
         var copy = effects.Transform.GetChild(before).GameObject;
         Assert.True(copy.ActiveInHierarchy);
         Assert.Equal(new Vector3(-1, 1, 0), copy.Transform.Position);
