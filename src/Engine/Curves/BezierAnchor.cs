@@ -9,8 +9,13 @@ namespace Engine.Curves;
 [Serializable]
 public struct BezierAnchor
 {
+    /// <summary>Where the curve passes, in local units.</summary>
     public Vector3 Position;
+
+    /// <summary>The handle the curve arrives along, relative to <see cref="Position"/>.</summary>
     public Vector3 HandleIn;
+
+    /// <summary>The handle the curve leaves along, relative to <see cref="Position"/>.</summary>
     public Vector3 HandleOut;
 
     public BezierAnchor(Vector3 position, Vector3 handleIn, Vector3 handleOut)

@@ -27,7 +27,10 @@ public enum ParticleSimulationSpace
 [Serializable]
 public struct ParticleBurst
 {
+    /// <summary>Seconds into the cycle.</summary>
     public float Time;
+
+    /// <summary>Particles emitted at once.</summary>
     public int Count;
 
     public ParticleBurst(float time, int count)

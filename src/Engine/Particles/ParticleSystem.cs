@@ -118,12 +118,14 @@ public sealed partial class ParticleSystem : Component
         set => _maxParticles = Math.Max(0, value);
     }
 
+    /// <summary>Which scale of the hierarchy reaches sizes, spread and speeds.</summary>
     public ParticleScalingMode ScalingMode
     {
         get => _scalingMode;
         set => _scalingMode = value;
     }
 
+    /// <summary>Whether particles move with the object or stay where they were born.</summary>
     public ParticleSimulationSpace SimulationSpace
     {
         get => _simulationSpace;
@@ -168,6 +170,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Played and not stopped, and still emitting or with particles out.</summary>
     public bool IsPlaying => _played && (_emitting || _count > 0);
 
+    /// <summary>Not playing: never played, stopped, or done with its last particle.</summary>
     public bool IsStopped => !IsPlaying;
 
     /// <summary>Within its emission (the start delay included).</summary>

@@ -222,6 +222,25 @@ public sealed class TouchableTests
     }
 
     [Fact]
+    public void A_copied_touchable_starts_without_the_listeners_of_its_original()
+    {
+        using var h = new Harness();
+        var scene = new TouchScene(h);
+        var made = scene.Box("tool", new Vector2(-3, 0), new Vector2(1, 1));
+        scene.Load();
+        var copy = EngineObject.Instantiate(made().GameObject).GetComponent<UserInput>()!;
+        copy.Transform.Position = new Vector3(3, 0, 0);
+        Assert.True(copy.useDrag);
+        Assert.NotSame(made().onPress, copy.onPress);
+
+        scene.Press(new Vector2(3, 0));
+        Assert.True(copy.IsClicked);
+        scene.Release();
+        Assert.Empty(scene.Events);
+        Assert.Same(copy.GetComponent<BoxCollider2D>(), copy.TouchCollider);
+    }
+
+    [Fact]
     public void Sorting_order_comes_from_sprites_first_then_other_renderers()
     {
         using var h = new Harness();
