@@ -22,6 +22,7 @@ public static class Program
         PlaceholderScene.Register(context);
         DrawingCheckScene.Register(context);
         SkeletonShowcase.Register(context);
+        DragCheckScene.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;

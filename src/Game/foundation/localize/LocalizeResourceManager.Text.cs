@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Wendo.Module.Localize;
 
@@ -43,6 +44,21 @@ public sealed partial class LocalizeResourceManager
         var local = texts.localDataList.Find(l => l.key == language) ?? texts.localDataList.Find(l => l.key == Language.English);
         var entry = local?.dataList.Find(d => d.key == key);
         return entry is null ? "" : WithLineBreaks(entry.value);
+    }
+
+    private FontFace? _fontNotoSansBold;
+    private FontFace? _fontNotoSansRegular;
+
+    /// <summary>
+    /// The substitute for a font of the app: none for the substitutes themselves, the bold one for "lumeoBold" and
+    /// "lumeoBlack", the regular one for every other name. Each is loaded on first use and kept.
+    /// </summary>
+    public FontFace? SetTextFont(string fontName)
+    {
+        if (fontName.Contains("NotoSans", StringComparison.Ordinal)) return null;
+        if (fontName is "lumeoBold" or "lumeoBlack")
+            return _fontNotoSansBold ??= Context.Resources.Load<FontFace>("NotoSans-Bold");
+        return _fontNotoSansRegular ??= Context.Resources.Load<FontFace>("NotoSans-Regular");
     }
 
     /// <summary>Whether a substitute font is in force: never, as no bundle needs one.</summary>

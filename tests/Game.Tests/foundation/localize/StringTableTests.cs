@@ -132,4 +132,20 @@ public sealed class StringTableTests
 
     private static TextAsset BundleText(Harness h, string bundle) =>
         AssetBundle.LoadFromFile(Path.Combine(h.Context.StreamingAssetsPath, bundle))!.LoadAsset<TextAsset>("lumeo_text")!;
+
+    [Fact]
+    public void Substitute_fonts_are_cached_and_never_substitute_themselves()
+    {
+        using var h = new Harness();
+        var manager = LocalizeResourceManager.Instance;
+        Assert.Null(manager.SetTextFont("NotoSans-Bold"));
+        var bold = manager.SetTextFont("lumeoBold");
+        Assert.NotNull(bold);
+        Assert.True(bold.Bold);
+        Assert.Same(bold, manager.SetTextFont("lumeoBold"));
+        Assert.Same(bold, manager.SetTextFont("lumeoBlack"));
+        var regular = manager.SetTextFont("lumeoRegular");
+        Assert.False(regular!.Bold);
+        Assert.False(manager.GetTextFontChange());
+    }
 }
