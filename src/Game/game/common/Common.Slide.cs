@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
+using Wendo.Module.Input;
 
 namespace Nuvelia.Scripts.Common;
 
@@ -50,6 +51,23 @@ public static partial class Common
         tr.ScaleXTo(ratio * 1.1f, SquashLeg).SetLoops(2, LoopType.Yoyo).SetDelay(delay);
         var y = tr.ScaleYTo(ratio * 0.9f, SquashLeg).SetLoops(2, LoopType.Yoyo).SetDelay(delay);
         if (endCallback is not null) y.OnComplete(endCallback);
+    }
+
+    /// <summary>
+    /// Takes a dragged tool back to <paramref name="position"/> (local x in-quad, local y out-quad) over
+    /// <paramref name="duration"/> s. Its touchable is off on the way, so it cannot be caught mid-flight.
+    /// </summary>
+    public static void Tween_Object_Reset(Transform tr, string? soundKey, Vector2 position, Action? onendCallback, float duration)
+    {
+        PlayKey(soundKey);
+        var touchable = tr.GetComponent<UserInput>();
+        if (touchable is not null) touchable.Enabled = false;
+        tr.LocalMoveXTo(position.X, duration).SetEase(Ease.InQuad);
+        tr.LocalMoveYTo(position.Y, duration).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            if (touchable.Alive()) touchable.Enabled = true;
+            onendCallback?.Invoke();
+        });
     }
 
     private static void WithCallbacks(Tween tween, Action? onStart, Action? onEnd)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Tests.Shared;
+using Wendo.Module.Input;
 using C = Nuvelia.Scripts.Common.Common;
 
 namespace Game.Tests.game.common;
@@ -93,6 +94,43 @@ public sealed class SlideTests
 
         Assert.Equal(new[] { 0.5 }, clock.Times);
         Assert.Equal(Vector3.One, bottle.LocalScale);
+    }
+
+    [Fact]
+    public void Dragged_tool_returns_with_its_touchable_off_on_the_way_then_on_again()
+    {
+        using var clock = new CommonClock();
+        var tool = new GameObject("spoon");
+        var touchable = UserInput.AddTo(tool);
+        tool.Transform.LocalPosition = new Vector3(4f, 4f, 0f);
+        clock.Mark();
+        var enabledAtEnd = new List<bool>();
+        C.Tween_Object_Reset(tool.Transform, "eff_free", new Vector2(2f, 0f), () => enabledAtEnd.Add(touchable.Enabled), 0.4f);
+
+        Assert.False(touchable.Enabled);
+        clock.RunTo(0.2);
+        Assert.Equal(3.5f, tool.Transform.LocalPosition.X, 4); // in-quad: a quarter of the way at half time
+        Assert.Equal(1f, tool.Transform.LocalPosition.Y, 4);   // out-quad: three quarters
+        Assert.False(touchable.Enabled);
+        clock.RunTo(0.6);
+
+        Assert.Equal(new[] { true }, enabledAtEnd);
+        Assert.Equal(new Vector3(2f, 0f, 0f), tool.Transform.LocalPosition);
+        Assert.Equal(new[] { 0.0 }, clock.Sounds.Of("eff_free"));
+    }
+
+    [Fact]
+    public void A_tool_without_a_touchable_returns_all_the_same()
+    {
+        using var clock = new CommonClock();
+        var tool = new GameObject("cap").Transform;
+        tool.LocalPosition = new Vector3(1f, 1f, 0f);
+        clock.Mark();
+        C.Tween_Object_Reset(tool, null, Vector2.Zero, clock.Note, 0.3f);
+        clock.RunTo(1);
+
+        Assert.Equal(new[] { 0.3 }, clock.Times);
+        Assert.Equal(Vector3.Zero, tool.LocalPosition);
     }
 
     [Fact]
