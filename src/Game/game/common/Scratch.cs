@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 using Nuvelia.Scripts.Common;
 
@@ -124,7 +125,7 @@ public sealed partial class Scratch : Component
     /// <summary>Fades the sketch in fully over <paramref name="time"/> s and refuses strokes.</summary>
     public void SketchClear(float time)
     {
-        if (_sketchRenderer.Alive()) Engine.Tweening.ColorTweens.FadeTo(_sketchRenderer, 1f, time);
+        if (_sketchRenderer.Alive()) _sketchRenderer.FadeTo(1f, time);
         _isTouchEnable = false;
     }
 

@@ -234,4 +234,34 @@ public sealed class ScratchTests
         Assert.Same(rig.Surface.sketchTexture2, child.GetComponent<SpriteMask>()!.Sprite!.Texture);
         Assert.False(child.GetComponent<SpriteRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void SketchClear_fades_the_sketch_in_and_refuses_strokes()
+    {
+        using var rig = new ScratchRig(ScratchRig.Solid(100, 1, Lotion));
+        var renderer = rig.Surface.Transform.GetChild(0).GetComponent<SpriteRenderer>()!;
+        renderer.Color = renderer.Color.WithAlpha(0f);
+        rig.Surface.SketchClear(0.5f);
+        rig.H.Seconds(0.6);
+        rig.Press(10.5f, 0.5f);
+        rig.MoveTo(40.5f, 0.5f);
+
+        Assert.Equal(1f, renderer.Color.A);
+        Assert.Equal(0, rig.Sounds);
+        Assert.True(rig.Surface.isTouchReady);
+    }
+
+    [Fact]
+    public void CropColor_takes_the_rectangle_of_both_points_widened_by_half_the_brush_and_clamped_into_the_picture()
+    {
+        using var rig = new ScratchRig(ScratchRig.Solid(20, 10, Lotion), brushRadius: 2); // a 5 × 5 brush: half 2
+        var origin = Enumerable.Range(0, 200).Select(i => new Color(i / 200f, 0f, 0f, 0.5f)).ToArray();
+
+        var crop = rig.Surface.CropColor(origin, new Vector2(6, 1), new Vector2(3, 4), out var x, out var y, out var width, out var height);
+
+        Assert.Equal((1, 0, 7, 6), (x, y, width, height)); // x 1..8, y -1 clamped to 0..6
+        Assert.Equal(42, crop.Length);
+        Assert.Equal(new Color(1 / 200f, 0f, 0f, 1f), crop[0]);               // pixel (1, 0)
+        Assert.Equal(new Color((5 * 20 + 7) / 200f, 0f, 0f, 1f), crop[^1]); // pixel (7, 5)
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Nuvelia.Scripts.Common;
 using Tests.Shared;
 using C = Nuvelia.Scripts.Common.Common;
@@ -33,6 +34,28 @@ public sealed class TouchGuideTests
         Assert.Equal(1.2f, peak, 4);
         Assert.All(restScales, s => Assert.Equal(1f, s, 4));
         Assert.False(ended);
+    }
+
+    [Fact]
+    public void Wait_scale_guides_joined_into_one_endless_sequence_play_one_cycle_each_round()
+    {
+        using var clock = new CommonClock();
+        var pieces = new[] { new GameObject("piece 0").Transform, new GameObject("piece 1").Transform };
+        clock.Mark();
+        var group = Tweens.Sequence();
+        group.Join(C.Tween_TouchGuide_Wait_Scale(pieces[0], "eff_free", clock.Note, null, 1.2f, 4f));
+        group.Join(C.Tween_TouchGuide_Wait_Scale(pieces[1], "", null, null, 1.2f, 4f));
+        group.SetLoops(-1);
+        var pulses = new PulseWatch(clock, pieces);
+        while (clock.Now < 14.4)
+        {
+            clock.H.Frames();
+            pulses.Look();
+        }
+
+        Assert.Equal(new[] { 4.0, 8.8, 13.6 }, clock.Times);
+        Assert.Equal(new[] { 4.0, 8.8, 13.6 }, clock.Sounds.Of("eff_free"));
+        Assert.Equal(new[] { (0, 4.0), (1, 4.0), (0, 8.8), (1, 8.8), (0, 13.6), (1, 13.6) }, pulses.Starts);
     }
 
     [Fact]
