@@ -16,8 +16,8 @@ public sealed partial class Scratch
     {
         var current = _currentTouchPos;
         var distance = Vector2.Distance(_prevTouchPos, current);
-        // The points are already in pixels; the designed surfaces were tuned with this product, which lets
-        // all but the tiniest moves through.
+        // The points are already in pixels, so scaling the distance again lets all but the tiniest moves
+        // through; the surfaces' brushes and gaps were tuned with this rule.
         if (distance * pixelsPerUnit < pixelGap) return;
         var v = current - _prevTouchPos;
         var n = (int)(distance / pixelGap);
