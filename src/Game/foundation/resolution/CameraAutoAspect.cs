@@ -32,6 +32,9 @@ public sealed class CameraAutoAspect : Component
         if (isRefreshPerUpdate) RefreshResolution();
     }
 
+    /// <summary>The camera this component sizes.</summary>
+    public Camera? Camera => _camera;
+
     /// <summary>The area in pixels that must always be visible.</summary>
     public void SetSafetyArea(Vector2 area)
     {
