@@ -23,6 +23,8 @@ public static class Program
         DrawingCheckScene.Register(context);
         SkeletonShowcase.Register(context);
         DragCheckScene.Register(context);
+        Wendo.Module.Popup.PopupTemplates.Register(context);
+        PopupDemoScene.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
