@@ -35,6 +35,8 @@ internal sealed class ScreenEffectStage : IDisposable
     /// <summary>The topmost thing a touch in the middle of the screen lands on.</summary>
     public GameObject? TouchTarget()
     {
+        // As the interface does at the start of a frame: lay the canvases out before hit-testing.
+        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>()) canvas.UpdateLayout();
         var hits = new List<RaycastResult>();
         EventSystem.Current!.RaycastAll(new Vector2(640, 360), hits);
         return hits.Count > 0 ? hits[0].GameObject : null;
