@@ -23,7 +23,7 @@ public static partial class ScreenEffectTemplates
         var frame = Picture(Centred("Image", root, FrameSize, Vector2.Zero), Color.White);
         frame.PreserveAspect = true;
         var view = root.GameObject.AddComponent<LoadingSprite>();
-        view.animationSprites = Frames(context, "loading_heart");
+        view.animationSprites = Frames(context, "loading_blob");
         view.animationImage = frame;
         return root.GameObject;
     }
@@ -73,7 +73,7 @@ public static partial class ScreenEffectTemplates
         slider.Value = 0f;
 
         var view = root.GameObject.AddComponent<LoadingProgress>();
-        view.animationSprites = Frames(context, "loading_star");
+        view.animationSprites = Frames(context, "loading_gem");
         view.animationImage = frame;
         view.slider = slider;
         return root.GameObject;
