@@ -7,9 +7,6 @@ namespace Wendo.Module.ScreenEffect;
 /// <summary>The progress loading view: the frame animation with a bar that fills by itself or is moved by the caller.</summary>
 public sealed class LoadingProgress : LoadingFrames
 {
-    // Twenty steps of 0.05 add up a hair under 1 in floats; the bar counts as full within this.
-    private const float FullTolerance = 1e-4f;
-
     /// <summary>The progress bar, from 0 to 1.</summary>
     public Slider? slider;
 
@@ -50,7 +47,7 @@ public sealed class LoadingProgress : LoadingFrames
             yield return new WaitForSeconds(1f / FrameRate);
             if (slider is null) continue;
             var value = slider.Value + SliderMoveAmount;
-            slider.Value = value >= 1f - FullTolerance ? 0f : value;
+            slider.Value = value >= 1f ? 0f : value;
         }
     }
 }
