@@ -20,20 +20,24 @@ public static class Program
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
         PlaceholderScene.Register(context);
-        context.Scenes.LoadScene(PlaceholderScene.Name);
+        DrawingCheckScene.Register(context);
+        SkeletonShowcase.Register(context);
+        DragCheckScene.Register(context);
+        StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }
 }
 
 /// <summary>Command-line switches of the program.</summary>
-public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless)
+public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null)
 {
     public static AppArguments Parse(string[] args)
     {
         long? frames = null;
         string? screenshot = null;
         var headless = false;
+        string? scene = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,8 +48,10 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                     screenshot = args[++i]; break;
                 case "--headless":
                     headless = true; break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i]; break;
             }
         }
-        return new AppArguments(frames, screenshot, headless);
+        return new AppArguments(frames, screenshot, headless, scene);
     }
 }

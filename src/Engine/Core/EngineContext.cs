@@ -15,6 +15,9 @@ public sealed partial class EngineContext : IDisposable
 
     private readonly Dictionary<Type, object> _state = new();
     private readonly List<EngineModule> _modules = new();
+    // The modules as of the last change; a phase walks the array it started with, so a module made during
+    // a phase (even one ordered before the running one) joins from the next phase and nothing runs twice.
+    private EngineModule[] _moduleArray = [];
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
     private readonly Action<Exception> _previousErrorHandler;
@@ -118,6 +121,7 @@ public sealed partial class EngineContext : IDisposable
     {
         var index = _modules.FindIndex(m => m.Order > module.Order);
         _modules.Insert(index < 0 ? _modules.Count : index, module);
+        _moduleArray = _modules.ToArray();
         return module;
     }
 
@@ -189,10 +193,11 @@ public sealed partial class EngineContext : IDisposable
     private void ForModules(Action<EngineModule> call)
     {
         // Modules made during a phase join from the next phase on.
-        for (var i = 0; i < _modules.Count; i++)
+        var modules = _moduleArray;
+        for (var i = 0; i < modules.Length; i++)
         {
-            try { call(_modules[i]); }
-            catch (Exception e) { Log.Write(LogLevel.Error, $"{_modules[i].GetType().Name}: {e}"); }
+            try { call(modules[i]); }
+            catch (Exception e) { Log.Write(LogLevel.Error, $"{modules[i].GetType().Name}: {e}"); }
         }
     }
 
@@ -201,6 +206,7 @@ public sealed partial class EngineContext : IDisposable
         if (_disposed) return;
         foreach (var m in _modules) m.Dispose();
         _modules.Clear();
+        _moduleArray = [];
         foreach (var s in _state.Values) (s as IDisposable)?.Dispose();
         _state.Clear();
         Backend.Dispose();

@@ -133,7 +133,7 @@ public sealed class Canvas : Component, IScreenDrawable
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
         foreach (var child in t.Children) Collect(child, into);
     }

@@ -43,7 +43,7 @@ public sealed class CanvasGroup : Component
     {
         var alpha = 1f;
         for (var p = t; p is not null; p = p.Parent)
-            foreach (var c in p.GameObject.Components)
+            foreach (var c in p.GameObject.ComponentList)
                 if (c is CanvasGroup { IsActiveAndEnabled: true } g)
                 {
                     alpha *= g._alpha;
@@ -61,7 +61,7 @@ public sealed class CanvasGroup : Component
     private static bool Walk(Transform t, Func<CanvasGroup, bool> allows)
     {
         for (var p = t; p is not null; p = p.Parent)
-            foreach (var c in p.GameObject.Components)
+            foreach (var c in p.GameObject.ComponentList)
                 if (c is CanvasGroup { IsActiveAndEnabled: true } g)
                 {
                     if (!allows(g)) return false;

@@ -16,6 +16,15 @@ public sealed class UIModule : EngineModule
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _hits = new();
     private readonly List<int> _gone = new();
+    private readonly List<Canvas> _raycastCanvases = new();
+
+    // Overlays are on top of camera canvases; then higher sorting orders first.
+    private static readonly Comparison<Canvas> TopmostFirst = (a, b) =>
+    {
+        var oa = a.DrawCamera is null ? 1 : 0;
+        var ob = b.DrawCamera is null ? 1 : 0;
+        return oa != ob ? ob.CompareTo(oa) : b.SortingOrder.CompareTo(a.SortingOrder);
+    };
 
     public override int Order => -800;
 
@@ -46,8 +55,8 @@ public sealed class UIModule : EngineModule
             return;
         }
         var input = Context.Input;
-        foreach (var c in _canvases.ToArray())
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.UpdateLayout();
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsActiveAndEnabled && _canvases[i].IsRootCanvas) _canvases[i].UpdateLayout();
         if (input.MousePresent && (input.TouchCount == 0 || input.TouchesFromMouse))
         {
             var pos = new Vector2(input.MousePosition.X, input.MousePosition.Y);
@@ -163,16 +172,11 @@ public sealed class UIModule : EngineModule
     internal void RaycastAll(Vector2 screen, List<RaycastResult> results)
     {
         results.Clear();
-        var canvases = new List<Canvas>();
+        var canvases = _raycastCanvases;
+        canvases.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) canvases.Add(c);
-        // Overlays are on top of camera canvases; then higher sorting orders; ties by the later one.
-        canvases.Sort((a, b) =>
-        {
-            var oa = a.DrawCamera is null ? 1 : 0;
-            var ob = b.DrawCamera is null ? 1 : 0;
-            return oa != ob ? ob.CompareTo(oa) : b.SortingOrder.CompareTo(a.SortingOrder);
-        });
+        canvases.Sort(TopmostFirst);
         foreach (var canvas in canvases)
         {
             var camera = canvas.DrawCamera;

@@ -42,6 +42,7 @@ public sealed class SkeletonLoadingTests : IDisposable
     [InlineData("""{ "animations": { "run": { "bones": { "leg": { "rotate": [ { "time": 0 } ] } } } } }""", "animation 'run' bone 'leg': no such bone")]
     [InlineData("""{ "animations": { "run": { "events": [ { "time": 1, "name": "boom" } ] } } }""", "'boom': not declared")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": { "default": { "s": { "x": { "type": "blob" } } } } }""", "unknown attachment type \"blob\"")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": { "default": { "s": { "x": { "type": "group", "parts": [] } } } } }""", "needs at least one part")]
     public void A_broken_file_is_null_and_one_clear_log_line(string text, string reason)
     {
         Write("broken_SkeletonData", text);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Skeletal;
 using Tests.Shared;
 
@@ -7,8 +8,8 @@ namespace Engine.Tests.Skeletal;
 [Collection(EngineCollection.Name)]
 public sealed class SkeletonPoseTests
 {
-    private static readonly Vector4 Red = new(1, 0, 0, 1);
-    private static readonly Vector4 Blue = new(0, 0, 1, 1);
+    private static readonly Color Red = new(1, 0, 0, 1);
+    private static readonly Color Blue = new(0, 0, 1, 1);
 
     [Fact]
     public void Bones_chain_their_parents_and_a_bone_scale_moves_and_sizes_what_hangs_below()
@@ -69,21 +70,21 @@ public sealed class SkeletonPoseTests
 
         Assert.True(skeleton.SetAttachment("body", "square"));
         skeleton.BuildMesh(mesh, Matrix3x2.Identity);
-        Assert.NotEmpty(ColoredVertices(mesh, new Vector4(0, 1, 0, 1)));
+        Assert.NotEmpty(ColoredVertices(mesh, new Color(0, 1, 0, 1)));
 
         Assert.False(skeleton.SetAttachment("body", "triangle"));
         Assert.Equal("square", skeleton.FindSlot("body")!.AttachmentName);
         Assert.False(skeleton.SetAttachment("tail", "x"));
         Assert.Equal(2, h.Log.Entries.Count);
 
-        skeleton.FindSlot("body")!.Color = new Vector4(1f, 1f, 1f, 0.5f);
+        skeleton.FindSlot("body")!.Color = new Color(1f, 1f, 1f, 0.5f);
         skeleton.Alpha = 0.5f;
         skeleton.BuildMesh(mesh, Matrix3x2.Identity);
-        Assert.NotEmpty(ColoredVertices(mesh, new Vector4(0, 1, 0, 0.25f)));
+        Assert.NotEmpty(ColoredVertices(mesh, new Color(0, 1, 0, 0.25f)));
 
         Assert.True(skeleton.SetAttachment("body", null));
         skeleton.BuildMesh(mesh, Matrix3x2.Identity);
-        Assert.Empty(ColoredVertices(mesh, new Vector4(0, 1, 0, 0.25f)));
+        Assert.Empty(ColoredVertices(mesh, new Color(0, 1, 0, 0.25f)));
 
         skeleton.Alpha = 0f;
         skeleton.BuildMesh(mesh, Matrix3x2.Identity);
@@ -126,11 +127,14 @@ public sealed class SkeletonPoseTests
         Assert.Equal(0.03f, area, 5);
     }
 
-    private static List<Vector2> ColoredVertices(SkeletonMesh mesh, Vector4 color)
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 1e-4f;
+
+    private static List<Vector2> ColoredVertices(SkeletonMesh mesh, Color color)
     {
         var found = new List<Vector2>();
         for (var i = 0; i < mesh.VertexCount; i++)
-            if (Vector4.DistanceSquared(mesh.Colors[i], color) < 1e-6f) found.Add(mesh.Positions[i]);
+            if (Near(mesh.Colors[i], color)) found.Add(mesh.Positions[i]);
         return found;
     }
 }

@@ -32,6 +32,8 @@ internal static class BuiltApp
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(AssemblyPath)!,
         };
+        // Each run gets its own data folder, so tests never touch the user's saves or each other's.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

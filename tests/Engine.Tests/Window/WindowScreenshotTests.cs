@@ -8,32 +8,55 @@ public sealed class WindowScreenshotTests
     [XvfbFact]
     public void The_window_shows_the_placeholder_card_title_and_interface_bar()
     {
+        var image = Shoot("--scene", "Placeholder");
+        // Background (0.12, 0.35, 0.40) away from everything.
+        AssertColor(image, 100, 100, (31, 89, 102));
+        // The card #E04080 spans 240..440 x 260..460: its middle and near its corners, and just outside it.
+        AssertColor(image, 340, 360, (0xE0, 0x40, 0x80));
+        AssertColor(image, 245, 265, (0xE0, 0x40, 0x80));
+        AssertColor(image, 435, 455, (0xE0, 0x40, 0x80));
+        AssertColor(image, 235, 360, (31, 89, 102));
+        // The white title, centred at (960, 360): plenty of near-white pixels there, none above it.
+        Assert.InRange(CountWhite(image, 760, 320, 1170, 400), 800, 20_000);
+        Assert.Equal(0, CountWhite(image, 760, 200, 1170, 280));
+        // The Hangul at the title's end is drawn with a Hangul font, not as missing-glyph boxes or nothing.
+        Assert.InRange(CountWhite(image, 1050, 320, 1170, 400), 150, 5_000);
+        // The interface bar along the bottom (80 px, #2050C0) with its white caption in the middle.
+        AssertColor(image, 20, 700, (0x20, 0x50, 0xC0));
+        AssertColor(image, 20, 630, (31, 89, 102));
+        Assert.InRange(CountWhite(image, 500, 645, 780, 715), 300, 10_000);
+        Assert.Equal(0, CountWhite(image, 0, 645, 400, 715));
+    }
+
+    [XvfbFact]
+    public void Sprite_masks_shifted_textures_and_lines_draw_as_asked()
+    {
+        var image = Shoot("--scene", "DrawingCheck");
+        // Inside-mask square at (340, 360): the circle's middle shows, its corner does not.
+        AssertColor(image, 340, 360, (255, 255, 255));
+        AssertColor(image, 250, 270, (0, 0, 0));
+        // Outside-mask square at (640, 360): the corner shows, the circle's middle does not.
+        AssertColor(image, 640, 360, (0, 0, 0));
+        AssertColor(image, 550, 270, (255, 255, 255));
+        // Half-width offset: the blue half now on the left, the red on the right.
+        AssertColor(image, 880, 360, (0, 0, 255));
+        AssertColor(image, 1000, 360, (255, 0, 0));
+        // The green line, 20 px thick at y = 560.
+        AssertColor(image, 640, 560, (0, 255, 0));
+        AssertColor(image, 640, 575, (0, 0, 0));
+    }
+
+    private static ImageResult Shoot(params string[] args)
+    {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-shot-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--frames", "8", "--screenshot", shot);
+            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), ["--frames", "8", "--screenshot", shot, .. args]);
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((1280, 720), (image.Width, image.Height));
-
-            // Background (0.12, 0.35, 0.40) away from everything.
-            AssertColor(image, 100, 100, (31, 89, 102));
-            // The card #E04080 spans 240..440 x 260..460: its middle and near its corners, and just outside it.
-            AssertColor(image, 340, 360, (0xE0, 0x40, 0x80));
-            AssertColor(image, 245, 265, (0xE0, 0x40, 0x80));
-            AssertColor(image, 435, 455, (0xE0, 0x40, 0x80));
-            AssertColor(image, 235, 360, (31, 89, 102));
-            // The white title, centred at (960, 360): plenty of near-white pixels there, none above it.
-            Assert.InRange(CountWhite(image, 760, 320, 1170, 400), 800, 20_000);
-            Assert.Equal(0, CountWhite(image, 760, 200, 1170, 280));
-            // The Hangul at the title's end is drawn with a Hangul font, not as missing-glyph boxes or nothing.
-            Assert.InRange(CountWhite(image, 1050, 320, 1170, 400), 150, 5_000);
-            // The interface bar along the bottom (80 px, #2050C0) with its white caption in the middle.
-            AssertColor(image, 20, 700, (0x20, 0x50, 0xC0));
-            AssertColor(image, 20, 630, (31, 89, 102));
-            Assert.InRange(CountWhite(image, 500, 645, 780, 715), 300, 10_000);
-            Assert.Equal(0, CountWhite(image, 0, 645, 400, 715));
+            return image;
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -14,7 +15,7 @@ public abstract class Attachment
     public string Name { get; }
 
     /// <summary>Fill colour (RGBA, 0..1).</summary>
-    public Vector4 Color { get; init; } = Vector4.One;
+    public Color Color { get; init; } = Color.White;
 
     /// <summary>Position of the shape's centre in its bone's space.</summary>
     public Vector2 Offset { get; init; }
@@ -27,7 +28,7 @@ public abstract class Attachment
         Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(Offset);
 
     /// <summary>Adds the shape's triangles, mapped by <paramref name="toWorld"/> and tinted by <paramref name="tint"/>.</summary>
-    public abstract void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint);
+    public abstract void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -13,16 +14,16 @@ public sealed class EllipseAttachment(string name) : Attachment(name)
     /// <summary>Width of the outline outside the fill; 0 draws none.</summary>
     public float OutlineWidth { get; init; }
 
-    public Vector4 OutlineColor { get; init; } = new(0f, 0f, 0f, 1f);
+    public Color OutlineColor { get; init; } = Color.Black;
 
-    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint)
+    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         if (OutlineWidth > 0f) AppendFan(mesh, m, RadiusX + OutlineWidth, RadiusY + OutlineWidth, OutlineColor * tint);
         AppendFan(mesh, m, RadiusX, RadiusY, Color * tint);
     }
 
-    private static void AppendFan(SkeletonMesh mesh, Matrix3x2 m, float rx, float ry, Vector4 color)
+    private static void AppendFan(SkeletonMesh mesh, Matrix3x2 m, float rx, float ry, Color color)
     {
         var centre = mesh.AddVertex(Vector2.Transform(Vector2.Zero, m), color);
         for (var i = 0; i < Segments; i++)

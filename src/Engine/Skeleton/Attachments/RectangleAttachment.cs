@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -13,7 +14,7 @@ public sealed class RectangleAttachment(string name) : Attachment(name)
     /// <summary>Radius of the rounded corners, at most half the shorter side.</summary>
     public float CornerRadius { get; init; }
 
-    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint)
+    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         var color = Color * tint;

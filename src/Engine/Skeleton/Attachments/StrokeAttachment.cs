@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -13,10 +14,12 @@ public sealed class StrokeAttachment : Attachment
     public StrokeAttachment(string name, IReadOnlyList<Vector2> points) : base(name)
     {
         if (points.Count < 2) throw new ArgumentException($"Stroke '{name}' needs at least two points.");
-        Points = points.ToArray();
+        _points = points.ToArray();
     }
 
-    public IReadOnlyList<Vector2> Points { get; }
+    private readonly Vector2[] _points;
+
+    public IReadOnlyList<Vector2> Points => _points;
 
     public float Width { get; init; } = 0.05f;
 
@@ -32,33 +35,33 @@ public sealed class StrokeAttachment : Attachment
         return points;
     }
 
-    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Vector4 tint)
+    public override void AppendTo(SkeletonMesh mesh, Matrix3x2 toWorld, Color tint)
     {
         var m = LocalMatrix * toWorld;
         var color = Color * tint;
         var half = Width / 2f;
         var first = mesh.VertexCount;
-        for (var i = 0; i < Points.Count; i++)
+        for (var i = 0; i < _points.Length; i++)
         {
             var normal = JoinNormal(i) * half;
-            mesh.AddVertex(Vector2.Transform(Points[i] + normal, m), color);
-            mesh.AddVertex(Vector2.Transform(Points[i] - normal, m), color);
+            mesh.AddVertex(Vector2.Transform(_points[i] + normal, m), color);
+            mesh.AddVertex(Vector2.Transform(_points[i] - normal, m), color);
         }
-        for (var i = 0; i + 1 < Points.Count; i++)
+        for (var i = 0; i + 1 < _points.Length; i++)
         {
             var a = first + i * 2;
             mesh.AddTriangle(a, a + 1, a + 3);
             mesh.AddTriangle(a, a + 3, a + 2);
         }
-        AppendCap(mesh, m, Points[0], Points[0] - Points[1], half, color);
-        AppendCap(mesh, m, Points[^1], Points[^1] - Points[^2], half, color);
+        AppendCap(mesh, m, _points[0], _points[0] - _points[1], half, color);
+        AppendCap(mesh, m, _points[^1], _points[^1] - _points[^2], half, color);
     }
 
     /// <summary>The unit normal at a point, averaged over the segments that meet there.</summary>
     private Vector2 JoinNormal(int i)
     {
-        var before = i > 0 ? Direction(Points[i - 1], Points[i]) : Vector2.Zero;
-        var after = i + 1 < Points.Count ? Direction(Points[i], Points[i + 1]) : Vector2.Zero;
+        var before = i > 0 ? Direction(_points[i - 1], _points[i]) : Vector2.Zero;
+        var after = i + 1 < _points.Length ? Direction(_points[i], _points[i + 1]) : Vector2.Zero;
         var along = before + after;
         if (along.LengthSquared() < 1e-12f) along = after.LengthSquared() > 0f ? after : before;
         along = along.LengthSquared() < 1e-12f ? Vector2.UnitX : Vector2.Normalize(along);
@@ -72,7 +75,7 @@ public sealed class StrokeAttachment : Attachment
     }
 
     /// <summary>A half disc closing an end, bulging in <paramref name="outward"/>.</summary>
-    private static void AppendCap(SkeletonMesh mesh, Matrix3x2 m, Vector2 at, Vector2 outward, float radius, Vector4 color)
+    private static void AppendCap(SkeletonMesh mesh, Matrix3x2 m, Vector2 at, Vector2 outward, float radius, Color color)
     {
         if (outward.LengthSquared() < 1e-12f) return;
         var start = MathF.Atan2(outward.Y, outward.X) - MathF.PI / 2f;

@@ -10,7 +10,7 @@ namespace Engine.Skeletal;
 public sealed class BoneFollower : Component
 {
     /// <summary>The skeleton followed.</summary>
-    public SkeletonAnimatorBase? SkeletonAnimator;
+    public ISkeletonAnimator? SkeletonAnimator;
 
     /// <summary>The bone followed, by name.</summary>
     public string? BoneName;
@@ -38,7 +38,7 @@ public sealed class BoneFollower : Component
     }
 
     /// <summary>Follows another bone (and another skeleton when given).</summary>
-    public bool SetBone(string boneName, SkeletonAnimatorBase? skeletonAnimator = null)
+    public bool SetBone(string boneName, ISkeletonAnimator? skeletonAnimator = null)
     {
         if (skeletonAnimator is not null) SkeletonAnimator = skeletonAnimator;
         BoneName = boneName;
@@ -58,9 +58,8 @@ public sealed class BoneFollower : Component
 
     private void Follow()
     {
-        var owner = SkeletonAnimator!.Transform;
-        var p = Bone!.GetWorldPosition(owner);
+        var p = SkeletonAnimator!.GetWorldPosition(Bone!);
         Transform.Position = p with { Z = Transform.Position.Z };
-        if (FollowRotation) Transform.EulerZ = owner.EulerZ + Bone.WorldRotation;
+        if (FollowRotation) Transform.EulerZ = SkeletonAnimator.Transform.EulerZ + Bone!.WorldRotation;
     }
 }

@@ -10,9 +10,10 @@ public sealed class Animation
     {
         Name = name;
         Duration = duration;
-        Timelines = timelines;
+        TimelineArray = timelines.ToArray();
         Events = events.OrderBy(e => e.Time).ToArray();
         KeyedProperties = timelines.Select(t => t.Property).ToHashSet();
+        KeyedPropertyArray = KeyedProperties.ToArray();
     }
 
     /// <summary>The name of the animation that fades a track back to the setup pose.</summary>
@@ -26,12 +27,17 @@ public sealed class Animation
     /// <summary>Seconds; a looping animation starts over after this long.</summary>
     public float Duration { get; }
 
-    public IReadOnlyList<Timeline> Timelines { get; }
+    public IReadOnlyList<Timeline> Timelines => TimelineArray;
+
+    // Arrays for the per-frame loops, which must not allocate.
+    internal Timeline[] TimelineArray { get; }
 
     /// <summary>Events sorted by time.</summary>
     public IReadOnlyList<EventKey> Events { get; }
 
     internal HashSet<TimelineProperty> KeyedProperties { get; }
+
+    internal TimelineProperty[] KeyedPropertyArray { get; }
 
     /// <summary>True for the stand-in made for a name the data lacks.</summary>
     public bool IsMissing { get; private init; }
@@ -42,11 +48,15 @@ public sealed class Animation
     /// <summary>Poses the skeleton at <paramref name="time"/> (seconds into the animation), blending by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
-        foreach (var timeline in Timelines) timeline.Apply(skeleton, time, alpha);
+        foreach (var timeline in TimelineArray) timeline.Apply(skeleton, time, alpha);
     }
 
     public override string ToString() => Name;
 }
 
 /// <summary>One event of an animation: which event, when, and the values it carries.</summary>
-public sealed record EventKey(float Time, EventData Data, int Int, float Float, string? String);
+public sealed record EventKey(float Time, EventData Data, int Int, float Float, string? String)
+{
+    /// <summary>What listeners receive each time this key is played over (one record, shared).</summary>
+    internal AnimationEvent Raised { get; } = new(Data, Time, Int, Float, String);
+}

@@ -14,6 +14,9 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Animation> _animationsByName;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
+    /// <summary>Lets <c>Resources.Load&lt;SkeletonData&gt;(path)</c> read skeleton files without any registration.</summary>
+    public static SkeletonData? LoadResource(Engine.Assets.ResourceStore store, string path) => SkeletonAssets.LoadResource(store, path);
+
     internal SkeletonData(string name, IReadOnlyList<BoneData> bones, IReadOnlyList<SlotData> slots, IReadOnlyList<Skin> skins,
         IReadOnlyList<EventData> events, IReadOnlyList<Animation> animations)
     {

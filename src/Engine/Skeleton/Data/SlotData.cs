@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -23,7 +24,7 @@ public sealed class SlotData
     public BoneData Bone { get; }
 
     /// <summary>The setup colour.</summary>
-    public Vector4 Color { get; internal set; } = Vector4.One;
+    public Color Color { get; internal set; } = Color.White;
 
     /// <summary>The attachment shown in the setup pose; null when the slot starts empty.</summary>
     public string? AttachmentName { get; internal set; }

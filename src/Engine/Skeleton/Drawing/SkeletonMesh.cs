@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -9,7 +10,7 @@ namespace Engine.Skeletal;
 public sealed class SkeletonMesh
 {
     private Vector2[] _positions = new Vector2[256];
-    private Vector4[] _colors = new Vector4[256];
+    private Color[] _colors = new Color[256];
     private int[] _indices = new int[768];
 
     public int VertexCount { get; private set; }
@@ -19,7 +20,7 @@ public sealed class SkeletonMesh
     public ReadOnlySpan<Vector2> Positions => _positions.AsSpan(0, VertexCount);
 
     /// <summary>Vertex colours (RGBA, 0..1), already multiplied by slot and skeleton colours.</summary>
-    public ReadOnlySpan<Vector4> Colors => _colors.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, VertexCount);
 
     /// <summary>Three vertex indices per triangle.</summary>
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
@@ -31,7 +32,7 @@ public sealed class SkeletonMesh
     }
 
     /// <summary>Adds a vertex and returns its index.</summary>
-    public int AddVertex(Vector2 position, Vector4 color)
+    public int AddVertex(Vector2 position, Color color)
     {
         if (VertexCount == _positions.Length)
         {

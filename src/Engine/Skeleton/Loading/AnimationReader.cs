@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using static Engine.Skeletal.JsonValues;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -60,7 +61,7 @@ internal static class AnimationReader
         return kind switch
         {
             "attachment" => new SlotAttachmentTimeline(slot, times, items.Select(k => String(k, "name", where)).ToArray()),
-            "color" => new SlotColorTimeline(slot, times, curves, items.Select(k => Color(k, "color", Vector4.One, where)).ToArray()),
+            "color" => new SlotColorTimeline(slot, times, curves, items.Select(k => ColorValue(k, "color", Color.White, where)).ToArray()),
             _ => throw new SkeletonFormatException($"{where}: unknown slot timeline (attachment or color)."),
         };
     }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using System.Text.Json;
 using static Engine.Skeletal.JsonValues;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
 /// <summary>
 /// Reads one attachment: a shape with "type" "ellipse" (rx, ry, or r; outline, outlineColor), "rect" (width,
 /// height, radius), "polygon" (points as [x0, y0, x1, y1, ...]) or "stroke" (points, or arc {rx, ry, start,
-/// end} in degrees; width), each with x, y, rotation and color.
+/// end} in degrees; width) or "group" (parts: shapes drawn in order), each with x, y, rotation and color.
 /// </summary>
 internal static class AttachmentReader
 {
@@ -15,7 +16,7 @@ internal static class AttachmentReader
     {
         RequireObject(e, where);
         var type = RequiredString(e, "type", where);
-        var color = Color(e, "color", Vector4.One, where);
+        var color = ColorValue(e, "color", Color.White, where);
         var offset = new Vector2(Float(e, "x", 0f, where), Float(e, "y", 0f, where));
         var rotation = Float(e, "rotation", 0f, where);
         return type switch
@@ -26,7 +27,7 @@ internal static class AttachmentReader
                 RadiusX = Positive(Float(e, "rx", Float(e, "r", 0.5f, where), where), "rx", where),
                 RadiusY = Positive(Float(e, "ry", Float(e, "r", 0.5f, where), where), "ry", where),
                 OutlineWidth = MathF.Max(Float(e, "outline", 0f, where), 0f),
-                OutlineColor = Color(e, "outlineColor", new Vector4(0f, 0f, 0f, 1f), where),
+                OutlineColor = ColorValue(e, "outlineColor", Color.Black, where),
             },
             "rect" => new RectangleAttachment(name)
             {
@@ -44,9 +45,16 @@ internal static class AttachmentReader
                 Color = color, Offset = offset, Rotation = rotation,
                 Width = Positive(Float(e, "width", 0.05f, where), "width", where),
             }),
+            "group" => Guarded(where, () => new GroupAttachment(name, ReadParts(name, e, where))
+            {
+                Color = color, Offset = offset, Rotation = rotation,
+            }),
             _ => throw new SkeletonFormatException($"{where}: unknown attachment type \"{type}\"."),
         };
     }
+
+    private static List<Attachment> ReadParts(string name, JsonElement e, string where) =>
+        Array(e, "parts", where).Select((p, i) => Read($"{name}[{i}]", p, $"{where} part {i}")).ToList();
 
     private static Vector2[] StrokePoints(JsonElement e, string where)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -56,7 +57,7 @@ internal static class JsonValues
     }
 
     /// <summary>"#rrggbb" or "#rrggbbaa" (the "#" may be left out) as RGBA 0..1.</summary>
-    public static Vector4 Color(JsonElement obj, string name, Vector4 fallback, string where)
+    public static Color ColorValue(JsonElement obj, string name, Color fallback, string where)
     {
         var text = String(obj, name, where);
         if (text is null) return fallback;
@@ -65,7 +66,7 @@ internal static class JsonValues
             !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
             throw new SkeletonFormatException($"{where}: '{name}' must be a colour like \"#ff8800\" or \"#ff8800cc\", not \"{text}\".");
         if (hex.Length == 6) value = (value << 8) | 0xff;
-        return new Vector4((value >> 24) / 255f, ((value >> 16) & 0xff) / 255f, ((value >> 8) & 0xff) / 255f, (value & 0xff) / 255f);
+        return new Color((value >> 24) / 255f, ((value >> 16) & 0xff) / 255f, ((value >> 8) & 0xff) / 255f, (value & 0xff) / 255f);
     }
 
     /// <summary>A flat list [x0, y0, x1, y1, ...] as points.</summary>

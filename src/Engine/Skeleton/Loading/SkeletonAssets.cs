@@ -9,21 +9,12 @@ namespace Engine.Skeletal;
 /// </summary>
 public static class SkeletonAssets
 {
-    /// <summary>Makes <c>Resources.Load&lt;SkeletonData&gt;(path)</c> work in this context (once; later calls do nothing).</summary>
-    public static void Register(EngineContext context)
-    {
-        if (context.State<RegistrationFlag>().Done) return;
-        context.State<RegistrationFlag>().Done = true;
-        var resources = context.Resources;
-        resources.RegisterLoader(path => LoadFile(resources.ResolveFile(path, ".json"), path));
-    }
-
     /// <summary>The skeleton data under <paramref name="path"/>, or null (logged) when there is none.</summary>
-    public static SkeletonData? Load(EngineContext context, string path)
-    {
-        Register(context);
-        return context.Resources.Load<SkeletonData>(path);
-    }
+    public static SkeletonData? Load(EngineContext context, string path) => context.Resources.Load<SkeletonData>(path);
+
+    /// <summary>How the resource store reads skeleton data: the JSON file under the path, parsed once and cached by the store.</summary>
+    internal static SkeletonData? LoadResource(Engine.Assets.ResourceStore store, string path) =>
+        LoadFile(store.ResolveFile(path, ".json"), path);
 
     private static SkeletonData? LoadFile(string? file, string path)
     {
@@ -37,10 +28,5 @@ public static class SkeletonAssets
             Log.Error($"Skeleton file '{path}' cannot be read: {ex.Message}");
             return null;
         }
-    }
-
-    private sealed class RegistrationFlag
-    {
-        public bool Done;
     }
 }

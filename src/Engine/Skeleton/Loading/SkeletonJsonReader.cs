@@ -1,5 +1,6 @@
 using System.Text.Json;
 using static Engine.Skeletal.JsonValues;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -78,7 +79,7 @@ public static class SkeletonJsonReader
             var bone = parts.FindBone(boneName) ?? throw new SkeletonFormatException($"{where}: no bone '{boneName}'.");
             parts.Add(new SlotData(parts.Slots.Count, name, bone)
             {
-                Color = Color(e, "color", System.Numerics.Vector4.One, where),
+                Color = ColorValue(e, "color", Color.White, where),
                 AttachmentName = String(e, "attachment", where),
             });
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -9,6 +10,8 @@ namespace Engine.Skeletal;
 /// </summary>
 public sealed class Skeleton
 {
+    private readonly Bone[] _bones;
+    private readonly Slot[] _slots;
     private readonly Dictionary<string, Bone> _bonesByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Slot> _slotsByName = new(StringComparer.Ordinal);
     private bool _worldDirty = true;
@@ -23,14 +26,14 @@ public sealed class Skeleton
             bones[bd.Index] = new Bone(bd, this, bd.Parent is null ? null : bones[bd.Parent.Index]);
             _bonesByName[bd.Name] = bones[bd.Index];
         }
-        Bones = bones;
+        _bones = bones;
         var slots = new Slot[data.Slots.Count];
         foreach (var sd in data.Slots)
         {
             slots[sd.Index] = new Slot(sd, this, bones[sd.Bone.Index]);
             _slotsByName[sd.Name] = slots[sd.Index];
         }
-        Slots = slots;
+        _slots = slots;
         if (data.InitialSkinName is { } initial) Skin = data.FindSkin(initial);
         SetSlotsToSetupPose();
     }
@@ -38,10 +41,10 @@ public sealed class Skeleton
     public SkeletonData Data { get; }
 
     /// <summary>Bones, parents before children.</summary>
-    public IReadOnlyList<Bone> Bones { get; }
+    public IReadOnlyList<Bone> Bones => _bones;
 
     /// <summary>Slots in draw order.</summary>
-    public IReadOnlyList<Slot> Slots { get; }
+    public IReadOnlyList<Slot> Slots => _slots;
 
     public Bone? RootBone => Bones.Count > 0 ? Bones[0] : null;
 
@@ -49,13 +52,13 @@ public sealed class Skeleton
     public Skin? Skin { get; private set; }
 
     /// <summary>Tint of the whole skeleton (RGBA, 0..1).</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The whole skeleton's alpha, for fades.</summary>
     public float Alpha
     {
-        get => Color.W;
-        set => Color = Color with { W = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     /// <summary>Horizontal scale of the whole skeleton; negative mirrors it.</summary>
@@ -106,7 +109,7 @@ public sealed class Skeleton
     public void SetSkin(Skin? skin)
     {
         Skin = skin;
-        foreach (var slot in Slots) slot.RefreshAttachment();
+        foreach (var slot in _slots) slot.RefreshAttachment();
     }
 
     /// <summary>The attachment of that name for the slot: from the skin worn, else from the default skin.</summary>
@@ -134,12 +137,12 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var bone in Bones) bone.SetToSetupPose();
+        foreach (var bone in _bones) bone.SetToSetupPose();
     }
 
     public void SetSlotsToSetupPose()
     {
-        foreach (var slot in Slots) slot.SetToSetupPose();
+        foreach (var slot in _slots) slot.SetToSetupPose();
     }
 
     /// <summary>Works out every bone's world matrix when something changed since the last time.</summary>
@@ -148,7 +151,7 @@ public sealed class Skeleton
         if (!_worldDirty) return;
         _worldDirty = false;
         var root = Matrix3x2.CreateScale(_scaleX, _scaleY);
-        foreach (var bone in Bones) bone.ComputeWorld(root);
+        foreach (var bone in _bones) bone.ComputeWorld(root);
     }
 
     internal void MarkPoseChanged() => _worldDirty = true;
@@ -160,11 +163,11 @@ public sealed class Skeleton
     public void BuildMesh(SkeletonMesh mesh, Matrix3x2 toWorld)
     {
         mesh.Clear();
-        if (Color.W <= 0f) return;
+        if (Color.A <= 0f) return;
         UpdateWorldTransform();
-        foreach (var slot in Slots)
+        foreach (var slot in _slots)
         {
-            if (slot.Attachment is not { } attachment || slot.Color.W <= 0f) continue;
+            if (slot.Attachment is not { } attachment || slot.Color.A <= 0f) continue;
             attachment.AppendTo(mesh, slot.Bone.WorldMatrix * toWorld, slot.Color * Color);
         }
     }

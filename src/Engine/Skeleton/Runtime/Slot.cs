@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Skeletal;
 
@@ -26,13 +27,13 @@ public sealed class Slot
     public string Name => Data.Name;
 
     /// <summary>Tint (RGBA, 0..1) of whatever the slot shows; alpha 0 hides it.</summary>
-    public Vector4 Color { get; set; }
+    public Color Color { get; set; }
 
     /// <summary>The slot's alpha alone, for fades.</summary>
     public float Alpha
     {
-        get => Color.W;
-        set => Color = Color with { W = value };
+        get => Color.A;
+        set => Color = Color with { A = value };
     }
 
     /// <summary>The name of the attachment shown; null when the slot is empty.</summary>

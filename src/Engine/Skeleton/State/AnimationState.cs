@@ -144,9 +144,9 @@ public sealed class AnimationState
         {
             if (!IsPosing(track)) continue;
             for (var e = track; e is not null; e = e.MixingFrom)
-                _appliedNow.UnionWith(e.Animation.KeyedProperties);
+                foreach (var property in e.Animation.KeyedPropertyArray) _appliedNow.Add(property);
         }
-        _appliedLast.UnionWith(_appliedNow);
+        foreach (var property in _appliedNow) _appliedLast.Add(property); // not UnionWith: it boxes the enumerator
         foreach (var property in _appliedLast) SetupPose.Reset(skeleton, property);
         foreach (var track in _tracks)
             if (IsPosing(track)) ApplyEntry(skeleton, track!);
@@ -289,7 +289,7 @@ public sealed class AnimationState
             var key = events[backwards ? events.Count - 1 - k : k];
             var at = cycleStart + (backwards ? d - key.Time : key.Time);
             if ((at > from || (includeFrom && at == from)) && at <= to)
-                _queue.Event(entry, new AnimationEvent(key.Data, key.Time, key.Int, key.Float, key.String));
+                _queue.Event(entry, key.Raised);
         }
     }
 
@@ -302,7 +302,7 @@ public sealed class AnimationState
         }
         ApplyEntry(skeleton, from);
         var alpha = entry.MixDuration > 0f ? Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f) : 1f;
-        foreach (var timeline in from.Animation.Timelines)
+        foreach (var timeline in from.Animation.TimelineArray)
             if (!entry.Animation.KeyedProperties.Contains(timeline.Property)) timeline.MixToSetup(skeleton, alpha);
         entry.Animation.Apply(skeleton, entry.AnimationTime, alpha);
     }

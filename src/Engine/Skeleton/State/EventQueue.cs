@@ -48,20 +48,34 @@ internal sealed class EventQueue(AnimationState state)
         finally { _draining = false; }
     }
 
+    // Entry listeners first, then the state's; each side is guarded on its own, without closures, so a steady
+    // stream of loop completions allocates nothing.
     private void Run(Kind kind, TrackEntry entry, AnimationEvent? e)
     {
-        switch (kind)
+        try
         {
-            case Kind.Start: Guard(kind, entry, () => entry.RaiseStart()); Guard(kind, entry, () => state.RaiseStart(entry)); break;
-            case Kind.Event: Guard(kind, entry, () => entry.RaiseEvent(e!)); Guard(kind, entry, () => state.RaiseEvent(entry, e!)); break;
-            case Kind.Complete: Guard(kind, entry, () => entry.RaiseComplete()); Guard(kind, entry, () => state.RaiseComplete(entry)); break;
-            case Kind.End: Guard(kind, entry, () => entry.RaiseEnd()); Guard(kind, entry, () => state.RaiseEnd(entry)); break;
+            switch (kind)
+            {
+                case Kind.Start: entry.RaiseStart(); break;
+                case Kind.Event: entry.RaiseEvent(e!); break;
+                case Kind.Complete: entry.RaiseComplete(); break;
+                case Kind.End: entry.RaiseEnd(); break;
+            }
         }
+        catch (Exception ex) { Report(kind, entry, ex); }
+        try
+        {
+            switch (kind)
+            {
+                case Kind.Start: state.RaiseStart(entry); break;
+                case Kind.Event: state.RaiseEvent(entry, e!); break;
+                case Kind.Complete: state.RaiseComplete(entry); break;
+                case Kind.End: state.RaiseEnd(entry); break;
+            }
+        }
+        catch (Exception ex) { Report(kind, entry, ex); }
     }
 
-    private static void Guard(Kind kind, TrackEntry entry, Action call)
-    {
-        try { call(); }
-        catch (Exception ex) { Log.Error($"Skeleton animation '{entry.AnimationName}' {kind} callback failed: {ex}"); }
-    }
+    private static void Report(Kind kind, TrackEntry entry, Exception ex) =>
+        Log.Error($"Skeleton animation '{entry.AnimationName}' {kind} callback failed: {ex}");
 }
