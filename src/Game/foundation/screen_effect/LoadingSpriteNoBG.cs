@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Wendo.Module.Resolution;
 
 namespace Wendo.Module.ScreenEffect;
 
@@ -19,6 +20,7 @@ public sealed class LoadingSpriteNoBG : LoadingFrames
     {
         base.Awake();
         _backgroundImage = GetComponent<Image>();
+        _ = ResolutionManager.Instance;
     }
 
     public void StartAnimation(float frameRate, bool acitveBackground)

@@ -79,11 +79,15 @@ public static partial class ScreenEffectTemplates
         return root.GameObject;
     }
 
+    // The manager shrinks this view to a tenth, so the skeleton is drawn ten times larger to cover the screen
+    // (one skeleton unit is 100 reference pixels).
     private static GameObject BuildLoadingSpine()
     {
         var root = Rect("LoadingSpine", null);
         Stretch(root);
-        root.GameObject.AddComponent<UISkeletonAnimator>().SkeletonDataPath = LoadingSkeletonPath;
+        var skeleton = root.GameObject.AddComponent<UISkeletonAnimator>();
+        skeleton.SkeletonDataPath = LoadingSkeletonPath;
+        skeleton.PixelsPerUnit = 1000f;
         root.GameObject.AddComponent<LoadingSpine>();
         return root.GameObject;
     }

@@ -50,7 +50,8 @@ public sealed class DragGuideTests
         Assert.Equal(0f, s.Hand.Color.A);
         s.At(5.55);
         Assert.Equal(2f, s.HandX);
-        s.At(5.6);
+        // The cycle ends on the frame that reaches 5.6 s; the next one starts from the start spot.
+        s.At(5.65);
         Assert.Equal(-2f, s.HandX);
         Assert.Same(s.Basic, s.Hand.Sprite);
         s.At(5.9);

@@ -195,6 +195,31 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void The_games_loading_curtain_covers_the_whole_screen_once_open()
+    {
+        using var s = new ScreenEffectStage();
+        var opened = false;
+        s.Extension.ShowLoadingSpine(() => opened = true, null);
+        Assert.True(s.H.Until(() => opened, 5));
+        s.Frames(1);
+        var list = s.H.Context.Module<RenderModule>().DrawList;
+        var triangles = list.Items.ToArray().Where(i => i.Kind == DrawItemKind.Triangles).ToArray();
+        Assert.NotEmpty(triangles);
+        var points = triangles.SelectMany(i => list.Vertices.Slice(i.VertexStart, i.VertexCount).ToArray()).Select(v => v.Position).ToArray();
+        Assert.True(points.Min(p => p.X) <= 0 && points.Max(p => p.X) >= 1280, "the curtain does not span the width");
+        Assert.True(points.Min(p => p.Y) <= 0 && points.Max(p => p.Y) >= 720, "the curtain does not span the height");
+    }
+
+    [Fact]
+    public void Making_the_view_without_background_makes_sure_the_resolution_manager_exists()
+    {
+        using var s = new ScreenEffectStage();
+        Assert.False(Wendo.Module.Resolution.ResolutionManager.Exist);
+        _ = s.Manager.LoadingSpriteNoBG;
+        Assert.True(Wendo.Module.Resolution.ResolutionManager.Exist);
+    }
+
+    [Fact]
     public void A_caller_that_gives_fewer_frames_than_the_view_was_made_with_gets_a_warning_not_a_crash()
     {
         using var s = new ScreenEffectStage();
