@@ -23,6 +23,7 @@ public static class Program
         DrawingCheckScene.Register(context);
         SkeletonShowcase.Register(context);
         DragCheckScene.Register(context);
+        ScreenEffectDemo.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
