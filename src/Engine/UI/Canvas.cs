@@ -135,7 +135,7 @@ public sealed class Canvas : Component, IScreenDrawable
         if (!go.ActiveSelf || go.IsDestroyed) return;
         foreach (var c in go.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in t.Children) Collect(child, into);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     void IScreenDrawable.AddDrawItems(DrawContext context)
