@@ -22,6 +22,9 @@ public sealed class AppSettings
     public string packageName = "com.example.babycare";
     public bool developmentBuild;
 
+    /// <summary>The full system language ("Korean"); empty takes the desktop's locale.</summary>
+    public string systemLanguage = "";
+
     public static AppSettings Load(string path)
     {
         if (!File.Exists(path))

@@ -20,6 +20,7 @@ public sealed class LocalServerHost : IDisposable
         context.Application.IsDevelopmentBuild = settings.developmentBuild;
         context.Application.Identifier = settings.packageName;
         context.Application.Version = settings.appVersion;
+        context.Application.SystemLanguage = Languages.Resolve(settings.systemLanguage);
 
         LocalGameServer? server = null;
         var address = settings.serverAddress.TrimEnd('/');

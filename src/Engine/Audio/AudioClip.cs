@@ -70,21 +70,31 @@ public sealed class AudioClip
     /// <summary>Resource loader: a 16-bit PCM WAV file, or a JSON recipe {"length": seconds, "tone": hz}.</summary>
     public static AudioClip? LoadResource(ResourceStore store, string path)
     {
-        var name = Path.GetFileName(path);
-        if (store.ResolveFile(path, ".wav") is { } wav)
-        {
-            var clip = WaveFile.Read(name, File.ReadAllBytes(wav), out var error);
-            if (clip is null) Log.Error($"Sound '{path}' could not be read: {error}");
-            return clip;
-        }
-        if (store.ResolveFile(path, ".json") is not { } recipe) return null;
+        if (store.ResolveFile(path, ".wav") is { } wav) return FromWaveFile(wav, path);
+        return store.ResolveFile(path, ".json") is { } recipe ? FromRecipeFile(recipe, path) : null;
+    }
+
+    /// <summary>A clip from a 16-bit PCM WAV file; null, with a log line naming <paramref name="what"/>, when unreadable.</summary>
+    internal static AudioClip? FromWaveFile(string file, string what)
+    {
+        var name = Path.GetFileName(what);
+        var clip = WaveFile.Read(name, File.ReadAllBytes(file), out var error);
+        if (clip is null) Log.Error($"Sound '{what}' could not be read: {error}");
+        return clip;
+    }
+
+    /// <summary>A synthesised clip from a recipe file {"length": seconds, "tone": hz}; null, logged, when it is broken.</summary>
+    internal static AudioClip? FromRecipeFile(string file, string what)
+    {
+        var name = Path.GetFileName(what);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(recipe));
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
             var root = doc.RootElement;
-            if (!root.TryGetProperty("length", out var len) || len.ValueKind != JsonValueKind.Number || len.GetDouble() < 0)
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("length", out var len) ||
+                len.ValueKind != JsonValueKind.Number || len.GetDouble() < 0)
             {
-                Log.Error($"Sound '{path}': the recipe needs a \"length\" in seconds.");
+                Log.Error($"Sound '{what}': the recipe needs a \"length\" in seconds.");
                 return null;
             }
             float? tone = root.TryGetProperty("tone", out var t) && t.ValueKind == JsonValueKind.Number ? t.GetSingle() : null;
@@ -92,7 +102,7 @@ public sealed class AudioClip
         }
         catch (JsonException e)
         {
-            Log.Error($"Sound '{path}' is not valid JSON: {e.Message}");
+            Log.Error($"Sound '{what}' is not valid JSON: {e.Message}");
             return null;
         }
     }

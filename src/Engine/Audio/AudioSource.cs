@@ -29,6 +29,7 @@ public sealed class AudioSource : Component
         public bool Waiting;
         public bool Paused;
         public bool Started;
+        public double PausedAt;
         public float Scale = 1f;
     }
 
@@ -119,6 +120,7 @@ public sealed class AudioSource : Component
     {
         if (_main is null || _main.Paused) return;
         _main.Paused = true;
+        _main.PausedAt = Audio.DspTime;
         if (_main.Started) Audio.Backend.Pause(_main.Id);
     }
 
@@ -126,6 +128,8 @@ public sealed class AudioSource : Component
     {
         if (_main is null || !_main.Paused) return;
         _main.Paused = false;
+        // A start still waiting keeps the rest of its delay: the pause does not count towards it.
+        if (_main.Waiting) _main.StartAt += Audio.DspTime - _main.PausedAt;
         if (_main.Started) Audio.Backend.Resume(_main.Id);
     }
 

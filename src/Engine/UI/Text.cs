@@ -22,6 +22,7 @@ public sealed class Text : Graphic
     [SerializeField] private float _lineSpacing = 1f;
 
     private TextLayout? _layout;
+    private FontFace? _font;
     private (string, float, TextAnchor, bool, bool, float, float, Color, int) _layoutKey;
 
     public string Value
@@ -52,6 +53,17 @@ public sealed class Text : Graphic
     {
         get => _bold;
         set => _bold = value;
+    }
+
+    /// <summary>The text's font; setting one takes its weight (null keeps the text's own).</summary>
+    public FontFace? Font
+    {
+        get => _font;
+        set
+        {
+            _font = value;
+            if (value is not null) _bold = value.Bold;
+        }
     }
 
     public HorizontalWrapMode HorizontalOverflow
@@ -102,8 +114,10 @@ public sealed class Text : Graphic
         var m = Transform.WorldMatrix2D * context.WorldToTarget;
         var scale = Transform.LossyScale.Y * context.PixelsPerUnit;
         var rotation = -Transform.EulerZ;
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = run.Color * tint;
             if (color.A <= 0f) continue;
             context.AddText(new DrawText
