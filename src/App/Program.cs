@@ -24,6 +24,7 @@ public static class Program
         SkeletonShowcase.Register(context);
         DragCheckScene.Register(context);
         ScreenEffectDemo.Register(context);
+        GameWidgetsDemo.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
