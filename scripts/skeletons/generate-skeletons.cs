@@ -1,7 +1,9 @@
 #:property PublishAot=false
-// Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3) and
-// the loading skeleton ("CommonSpine/loading_SkeletonData") under src/Game/Assets/CommonSpine.
-// The animation names and their looks come from baby-animations.json next to this file.
+// Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3), the
+// same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData") and the loading skeleton
+// ("CommonSpine/loading_SkeletonData") under src/Game/Assets/CommonSpine.
+// The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
+// and feeding babies, "miniAnimations" for the action games' babies).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 //
 // A baby stands on its feet at the origin, about 7 units tall at step 2 (steps 1 and 3 are a little smaller
@@ -19,19 +21,23 @@ var outDir = Path.Combine(repo, "src", "Game", "Assets", "CommonSpine");
 Directory.CreateDirectory(outDir);
 
 var list = JsonNode.Parse(File.ReadAllText(listFile))!.AsObject();
-var animations = list["animations"]!.AsObject().Select(p => (Name: p.Key, Look: p.Value!.GetValue<string>())).ToList();
+var animations = Animations("animations");
+var miniAnimations = Animations("miniAnimations");
 var events = list["events"]?.AsObject() ?? new JsonObject();
 
 var written = 0;
 foreach (var character in Characters.All)
     for (var step = 1; step <= 3; step++)
     {
-        var json = Baby.Build(character, step, animations, events);
-        Write(Path.Combine(outDir, $"{character.Id}_{step}step_SkeletonData.json"), json);
-        written++;
+        Write(Path.Combine(outDir, $"{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, animations, events, ""));
+        Write(Path.Combine(outDir, $"mini_{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, miniAnimations, events, "mini_"));
+        written += 2;
     }
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
 Console.WriteLine($"Wrote {written + 1} skeletons to {outDir}");
+
+List<(string Name, string Look)> Animations(string member) =>
+    list[member]!.AsObject().Select(p => (Name: p.Key, Look: p.Value!.GetValue<string>())).ToList();
 
 // One line per bone, slot, attachment and animation: small files whose diffs show what changed.
 static void Write(string file, JsonObject json)
@@ -671,7 +677,7 @@ static class Baby
 {
     private static readonly double[] StepScale = [0.88, 1.0, 1.12];
 
-    public static JsonObject Build(Character c, int step, List<(string Name, string Look)> animations, JsonObject eventsByAnimation)
+    public static JsonObject Build(Character c, int step, List<(string Name, string Look)> animations, JsonObject eventsByAnimation, string namePrefix)
     {
         var eventNames = new SortedSet<string>(StringComparer.Ordinal);
         var anims = new JsonObject();
@@ -692,7 +698,7 @@ static class Baby
 
         return new JsonObject
         {
-            ["name"] = $"{c.Id}_{step}step",
+            ["name"] = $"{namePrefix}{c.Id}_{step}step",
             ["initialSkin"] = c.Id,
             ["bones"] = Bones(StepScale[step - 1]),
             ["slots"] = Slots(),

@@ -14,7 +14,7 @@ public static class Program
         var options = AppArguments.Parse(args);
         IBackend backend = options.Headless
             ? new NullBackend()
-            : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath });
+            : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath, FixedFrameStep = options.FixedStep });
         using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, backend);
         using var gameServer = LocalServerHost.Start(context);
         if (options.Headless && options.ScreenshotPath is not null)
@@ -23,6 +23,8 @@ public static class Program
         DrawingCheckScene.Register(context);
         SkeletonShowcase.Register(context);
         DragCheckScene.Register(context);
+        ScreenEffectDemo.Register(context);
+        GameWidgetsDemo.Register(context);
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
@@ -32,7 +34,7 @@ public static class Program
 }
 
 /// <summary>Command-line switches of the program.</summary>
-public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null)
+public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null, bool FixedStep = false)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -40,6 +42,7 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
         string? screenshot = null;
         var headless = false;
         string? scene = null;
+        var fixedStep = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -52,8 +55,10 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                     headless = true; break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i]; break;
+                case "--fixed-step":
+                    fixedStep = true; break;
             }
         }
-        return new AppArguments(frames, screenshot, headless, scene);
+        return new AppArguments(frames, screenshot, headless, scene, fixedStep);
     }
 }

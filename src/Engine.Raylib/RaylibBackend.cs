@@ -15,6 +15,12 @@ public sealed class WindowOptions
 
     /// <summary>When set, the last frame drawn is saved there as PNG when the window closes.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// When set, every frame counts as one 1/<see cref="TargetFps"/> step of game time whatever the wall clock
+    /// says, so a run of N frames shows the same moment on a busy machine as on an idle one (window tests).
+    /// </summary>
+    public bool FixedFrameStep { get; init; }
 }
 
 /// <summary>
@@ -50,7 +56,7 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
         else context.Log.Write(LogLevel.Info, "No audio device: sounds run silent.");
     }
 
-    public double NextFrameDelta() => _open ? Raylib.GetFrameTime() : 1.0 / _options.TargetFps;
+    public double NextFrameDelta() => _open && !_options.FixedFrameStep ? Raylib.GetFrameTime() : 1.0 / _options.TargetFps;
 
     public void PollInput(EngineContext context)
     {

@@ -21,7 +21,7 @@ internal static class WaveFile
             var id = Encoding.ASCII.GetString(bytes, pos, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
             var body = pos + 8;
-            if (size < 0 || body + size > bytes.Length) { error = "a chunk runs past the end"; return null; }
+            if (size < 0 || size > bytes.Length - body) { error = "a chunk runs past the end"; return null; }
             if (id == "fmt " && size >= 16)
             {
                 var format = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(body));

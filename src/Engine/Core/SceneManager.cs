@@ -158,13 +158,16 @@ public sealed class SceneManager
         if (nameOrPath.Contains('/'))
         {
             var trimmed = nameOrPath.TrimStart('/');
+            // "/Canvas" names a root alone; "Canvas/Button" a path below one.
             var slash = trimmed.IndexOf('/');
-            var rootName = trimmed[..slash];
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
             foreach (var scene in LoadedScenes())
                 foreach (var root in scene.RootList)
-                    if (!root.IsDestroyed && root.Name == rootName && root.Transform.Find(trimmed[(slash + 1)..]) is { } t &&
-                        t.GameObject.ActiveInHierarchy)
-                        return t.GameObject;
+                {
+                    if (root.IsDestroyed || root.Name != rootName) continue;
+                    var t = slash < 0 ? root.Transform : root.Transform.Find(trimmed[(slash + 1)..]);
+                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+                }
             return null;
         }
         return AllObjects(false).FirstOrDefault(go => go.Name == nameOrPath);

@@ -151,19 +151,22 @@ namespace Engine.Input
                 if (phase is { } p) _touches.Add(new Touch(0, p, _rawMouse, p == TouchPhase.Began ? Vector2.Zero : _rawMouse - _lastMouse));
                 return;
             }
-            foreach (var id in _fingerOrder.ToArray())
+            // By index, as a lifted finger leaves the list in the same pass; no copy is made each frame.
+            for (var i = 0; i < _fingerOrder.Count;)
             {
+                var id = _fingerOrder[i];
                 var last = _activeFingers[id];
                 if (!_rawFingers.TryGetValue(id, out var now))
                 {
                     Report(id, TouchPhase.Ended, last, Vector2.Zero);
                     _activeFingers.Remove(id);
-                    _fingerOrder.Remove(id);
+                    _fingerOrder.RemoveAt(i);
                     if (_primaryFinger == id) _primaryFinger = -1;
                     continue;
                 }
                 Report(id, now != last ? TouchPhase.Moved : TouchPhase.Stationary, now, now - last);
                 _activeFingers[id] = now;
+                i++;
             }
             foreach (var (id, pos) in _rawFingers)
             {

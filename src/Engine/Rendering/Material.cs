@@ -90,6 +90,10 @@ public sealed class Material
     public void CopyPropertiesFrom(Material other) => Properties.CopyFrom(other.Properties);
 
     public override string ToString() => $"Material '{Name}' ({ShaderId})";
+
+    /// <summary>The material registered under <paramref name="path"/> in this run's <see cref="MaterialLibrary"/>.</summary>
+    public static Material? LoadResource(Engine.Assets.ResourceStore store, string path) =>
+        Engine.Core.EngineContext.Current.Materials.Build(path);
 }
 
 /// <summary>The shader ids the desktop backend draws; any other id draws as the default sprite shader.</summary>

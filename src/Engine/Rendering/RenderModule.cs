@@ -15,7 +15,7 @@ public sealed class RenderModule : EngineModule
     private readonly List<SpriteMask> _masks = new();
     private readonly List<IScreenDrawable> _screenDrawables = new();
     private readonly List<IScreenDrawable> _screenScratch = new();
-    private readonly DrawItemComparer _comparer = new();
+    private static readonly Comparison<DrawItem> ByDrawOrder = DrawItemComparer.Compare;
     private DrawContext? _drawContext;
     private Camera? _main;
     private int _sequence;
@@ -128,7 +128,8 @@ public sealed class RenderModule : EngineModule
             AddMasks(list, ctx);
             AddRenderers(list, ctx, camera, pass.MaskStart);
             var sorted = list.ItemCount - pass.ItemStart;
-            if (sorted > 1) Array.Sort(list.ItemBuffer, pass.ItemStart, sorted, _comparer);
+            // A span sort with a kept delegate: Array.Sort with a comparer makes a new delegate every call.
+            if (sorted > 1) list.ItemBuffer.AsSpan(pass.ItemStart, sorted).Sort(ByDrawOrder);
             AddScreenDrawables(ctx, camera);
             // The pass may have moved if the buffer grew while adding.
             ref var done = ref list.PassBuffer[list.PassCount - 1];
@@ -258,9 +259,9 @@ public sealed class RenderModule : EngineModule
     /// <summary>A bottom-up texture rectangle in the draw list's top-down convention.</summary>
     public static Rect TopDown(Rect uv) => new(uv.X, 1f - uv.YMax, uv.Width, uv.Height);
 
-    private sealed class DrawItemComparer : IComparer<DrawItem>
+    private static class DrawItemComparer
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             if (a.GroupLayer != b.GroupLayer) return a.GroupLayer.CompareTo(b.GroupLayer);
             if (a.GroupOrder != b.GroupOrder) return a.GroupOrder.CompareTo(b.GroupOrder);

@@ -136,7 +136,7 @@ public sealed class Canvas : Component, IScreenDrawable
         if (!go.ActiveSelf || go.IsDestroyed) return;
         foreach (var c in go.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in t.Children) Collect(child, into);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     void IScreenDrawable.AddDrawItems(DrawContext context)
@@ -146,11 +146,21 @@ public sealed class Canvas : Component, IScreenDrawable
         {
             var alpha = CanvasGroup.AlphaFor(g.Transform);
             if (alpha <= 0f) continue;
-            context.SetMaterial(g.Material, null);
+            context.SetMaterial(MaterialFor(g), null);
             context.SetClip(RectMask2D.ClipFor(g.Transform, context.WorldToTarget));
             g.AddDrawItems(context, alpha);
         }
         context.SetClip(null);
+    }
+
+    private static Material? MaterialFor(Graphic g)
+    {
+        var material = g.Material;
+        var components = g.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IMaterialModifier modifier && components[i].IsActiveAndEnabled)
+                material = modifier.GetModifiedMaterial(material);
+        return material;
     }
 
     protected internal override void OnEnable()

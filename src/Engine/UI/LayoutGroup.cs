@@ -39,6 +39,8 @@ public abstract class LayoutGroup : Component
     [SerializeField] private bool _fitWidth;
     [SerializeField] private bool _fitHeight;
 
+    private readonly List<RectTransform> _children = new();
+
     public RectOffset Padding
     {
         get => _padding;
@@ -79,9 +81,10 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children now (the canvas does this every layout).</summary>
     public void Arrange()
     {
-        var children = new List<RectTransform>();
-        foreach (var t in Transform.Children)
-            if (t is RectTransform rt && t.GameObject.ActiveSelf && !t.GameObject.IsDestroyed) children.Add(rt);
+        var children = _children;
+        children.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i) is RectTransform rt && rt.GameObject.ActiveSelf && !rt.GameObject.IsDestroyed) children.Add(rt);
         var main = 0f;
         var cross = 0f;
         foreach (var c in children)

@@ -22,7 +22,7 @@ internal static class LayoutPass
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return false;
         var any = false;
-        foreach (var child in t.Children) any |= Visit(child);
+        for (var i = 0; i < t.ChildCount; i++) any |= Visit(t.GetChild(i));
         if (go.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
         {
             fitter.Fit();

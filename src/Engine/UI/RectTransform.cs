@@ -150,16 +150,17 @@ public sealed class RectTransform : Transform
     {
         Sync();
         Apply();
-        foreach (var child in Children)
-            if (child is RectTransform rt) rt.ApplyTree();
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform rt) rt.ApplyTree();
     }
 
     /// <summary>Brings the anchored position up to date with the local position before a parent changes size.</summary>
     internal void SyncTree()
     {
         Sync();
-        foreach (var child in Children)
-            if (child is RectTransform rt) rt.SyncTree();
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform rt) rt.SyncTree();
     }
 
     protected internal override void CopyPlacementFrom(Transform source)

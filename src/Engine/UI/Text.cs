@@ -139,8 +139,10 @@ public sealed class Text : Graphic
         var m = Transform.WorldMatrix2D * context.WorldToTarget;
         var scale = Transform.LossyScale.Y * context.PixelsPerUnit;
         var rotation = -Transform.EulerZ;
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = run.Color * tint;
             if (color.A <= 0f) continue;
             context.AddText(new DrawText

@@ -65,8 +65,10 @@ public sealed class UIModule : EngineModule
         }
         _gone.Clear();
         foreach (var id in _pointers.Keys) _gone.Add(id);
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             _gone.Remove(t.FingerId);
             var ended = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             Process(system, t.FingerId, t.Position, t.Phase == TouchPhase.Began, true, ended, hovers: false);

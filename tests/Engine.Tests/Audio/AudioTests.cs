@@ -140,6 +140,29 @@ public sealed class AudioTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Theory]
+    [InlineData("LIST")]
+    [InlineData("fmt ")]
+    public void A_wav_chunk_whose_size_runs_past_any_length_is_logged_not_thrown(string chunk)
+    {
+        // A size near int.MaxValue once overflowed the end-of-file check and the reader ran off the array.
+        var bytes = Wav(8000, 4).Concat(Chunk(chunk, int.MaxValue - 4)).ToArray();
+        "junk"u8.CopyTo(bytes.AsSpan(36)); // rename the data chunk, so the reader walks on to the broken one
+        var folder = Path.Combine(Path.GetTempPath(), "babycare-audio-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "huge.wav"), bytes);
+        try
+        {
+            using var h = new Harness(configure: o => o.AssetsFolder = folder);
+            Assert.Null(h.Context.Resources.Load<AudioClip>("huge"));
+            Assert.True(h.Log.Contains("Sound 'huge' could not be read: a chunk runs past the end"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    private static byte[] Chunk(string id, int declaredSize) =>
+        [.. System.Text.Encoding.ASCII.GetBytes(id), .. BitConverter.GetBytes(declaredSize), 1, 2, 3, 4];
+
     private static byte[] Wav(int rate, int samples)
     {
         var ms = new MemoryStream();

@@ -54,6 +54,23 @@ public sealed class SceneTests
         Assert.Null(GameObject.Find("half"));
     }
 
+    [Theory]
+    [InlineData("/Canvas", "Canvas")]
+    [InlineData("/Canvas/Button", "Button")]
+    [InlineData("Canvas/Button", "Button")]
+    [InlineData("/Missing", null)]
+    [InlineData("/", null)]
+    public void Find_takes_a_path_from_a_root_with_or_without_its_leading_slash(string path, string? expected)
+    {
+        using var h = new Harness();
+        h.Load("ui", _ =>
+        {
+            var canvas = new GameObject("Canvas");
+            new GameObject("Button").Transform.SetParent(canvas.Transform);
+        });
+        Assert.Equal(expected, GameObject.Find(path)?.Name);
+    }
+
     [Fact]
     public void Persistent_objects_survive_loads_and_scene_loaded_follows_awake()
     {

@@ -64,6 +64,23 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void Held_fingers_over_an_interface_cost_no_allocation_a_frame()
+    {
+        using var h = new Harness();
+        h.Load("touch", _ => new Engine.Tests.UI.UiScene().Add<Engine.UI.Image>("pad", Vector2.Zero, new Vector2(400, 400)));
+        var input = h.Context.Input;
+        input.MousePresent = false;
+        input.SetFinger(3, new Vector2(640, 360));
+        input.SetFinger(7, new Vector2(10, 10));
+        h.Frames(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([(3, TouchPhase.Stationary), (7, TouchPhase.Stationary)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+    }
+
+    [Fact]
     public void Escape_as_the_back_key_and_space_read_down_held_and_up()
     {
         using var h = new Harness();

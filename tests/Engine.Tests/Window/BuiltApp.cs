@@ -34,7 +34,9 @@ internal static class BuiltApp
         };
         // Each run gets its own data folder, so tests never touch the user's saves or each other's.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath }.Concat(args)) psi.ArgumentList.Add(a);
+        // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath, "--fixed-step" }.Concat(args))
+            psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

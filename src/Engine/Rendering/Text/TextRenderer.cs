@@ -97,8 +97,10 @@ public sealed class TextRenderer : Renderer, IColorTarget
         var toTarget = Transform.WorldMatrix2D * context.WorldToTarget;
         var scaleY = Transform.LossyScale.Y;
         var rotation = -Transform.EulerZ;
-        foreach (var run in l.Runs)
+        var runs = l.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var local = origin + new Vector2(run.X, -run.Y) / Sprite.DefaultPixelsPerUnit;
             context.AddText(new DrawText
             {
