@@ -25,6 +25,7 @@ public static class Program
         DragCheckScene.Register(context);
         ScreenEffectDemo.Register(context);
         GameWidgetsDemo.Register(context);
+        ActivityShortcut.Register(context, options.Scene);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
