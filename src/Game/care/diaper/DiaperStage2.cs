@@ -27,7 +27,6 @@ public sealed class DiaperStage2 : StageBase
 
     private Camera? m_camera;
     private float m_initorthoSize;
-    private Sequence? _zoom;
 
     public override void Init(SkeletonAnimator skeleton)
     {
@@ -44,13 +43,6 @@ public sealed class DiaperStage2 : StageBase
             closed = true;
             OnDiaperClosed();
         }).AddTo(diaper!.GameObject).AddTo(GameObject);
-    }
-
-    /// <summary>Stops a zoom on its way, so the camera is not moved after the activity has been left.</summary>
-    public override void Release()
-    {
-        _zoom?.Kill();
-        _zoom = null;
     }
 
     private void OnDiaperClosed()
@@ -75,7 +67,7 @@ public sealed class DiaperStage2 : StageBase
             return;
         }
         SetCameraAutoAspect(false);
-        _zoom = Tweens.Sequence()
+        Tweens.Sequence()
             .Append(m_camera.Transform.LocalMoveYTo(ZoomedCameraY, cameraDuration).SetEase(Ease.Linear))
             .Join(SizeTo(ZoomedOrthoSize))
             .InsertCallback(cameraDuration + 0.5f, endCallback);
@@ -89,7 +81,7 @@ public sealed class DiaperStage2 : StageBase
             endCallback();
             return;
         }
-        _zoom = Tweens.Sequence()
+        Tweens.Sequence()
             .Append(m_camera.Transform.LocalMoveYTo(0f, cameraDuration).SetEase(Ease.Linear))
             .Join(SizeTo(m_initorthoSize))
             .OnComplete(() =>
