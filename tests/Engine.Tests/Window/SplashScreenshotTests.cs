@@ -11,7 +11,7 @@ public sealed class SplashScreenshotTests
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-splash-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", "2.Splash", "--frames", "2", "--screenshot", shot);
+            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", "2.Splash", "--frames", "8", "--screenshot", shot);
             Assert.True(code == 0, output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             // The picture's gradient: cream at the top, warmer at the bottom.
