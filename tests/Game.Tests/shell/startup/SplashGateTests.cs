@@ -226,9 +226,8 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Contains("/pages/privacy.html", notice.subTitleText.Value);
         Assert.False(notice.exitButton is { } exit && exit.GetComponent<Engine.UI.Image>()!.Enabled);
 
-        // The notice's button completes as a finished press does.
         rig.H.Seconds(1);
-        notice.confirmButton!.OnComplete();
+        rig.H.Click(Game.Tests.shell.popup.PopupFixture.ScreenOf(notice.confirmButton!));
         rig.H.Frames(3);
         Assert.Equal(0, PopupManager.Instance.ActiveCount);
         Assert.Equal(SplashRig.Home, rig.Scene);
