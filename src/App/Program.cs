@@ -25,6 +25,8 @@ public static class Program
         DragCheckScene.Register(context);
         ScreenEffectDemo.Register(context);
         GameWidgetsDemo.Register(context);
+        Wendo.Module.Popup.PopupTemplates.Register(context);
+        PopupDemoScene.Register(context);
         ActivityShortcut.Register(context, options.Scene);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));

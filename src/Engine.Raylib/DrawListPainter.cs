@@ -28,11 +28,15 @@ internal sealed class DrawListPainter : IDisposable
         foreach (var pass in list.Passes)
         {
             var v = pass.Viewport;
-            Raylib.BeginScissorMode((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height));
+            var scissor = v;
+            Scissor(scissor);
             if (pass.ClearViewport) Raylib.DrawRectangle((int)v.X, (int)v.Y, (int)MathF.Ceiling(v.Width), (int)MathF.Ceiling(v.Height), ToRl(pass.ClearColor));
             for (var i = pass.ItemStart; i < pass.ItemStart + pass.ItemCount; i++)
             {
                 ref readonly var item = ref items[i];
+                // An interface clip narrows the pass's own clip; raylib flushes its batch when the scissor changes.
+                var wanted = item.Clipped ? Intersect(v, item.ClipRect) : v;
+                if (wanted != scissor) Scissor(scissor = wanted);
                 if (item.Kind == DrawItemKind.Text) { DrawText(list.Texts[item.TextIndex]); continue; }
                 // A special program draws its item alone: raylib applies uniforms and samplers when the batch is flushed.
                 if (ShaderFor(item) is not { } shader)
@@ -48,6 +52,16 @@ internal sealed class DrawListPainter : IDisposable
             Raylib.EndScissorMode();
         }
         _textures.EndFrame();
+    }
+
+    private static void Scissor(Rect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.XMin, b.XMin);
+        var yMin = MathF.Max(a.YMin, b.YMin);
+        return Rect.MinMax(xMin, yMin, MathF.Max(xMin, MathF.Min(a.XMax, b.XMax)), MathF.Max(yMin, MathF.Min(a.YMax, b.YMax)));
     }
 
     // The program an item needs; null when raylib's default batch draws it.

@@ -93,6 +93,7 @@ public sealed class Canvas : Component, IScreenDrawable
         RectTransform.SyncTree();
         Place();
         RectTransform.ApplyTree();
+        LayoutPass.Run(RectTransform);
         _drawOrder.Clear();
         Collect(Transform, _drawOrder);
     }
@@ -146,8 +147,10 @@ public sealed class Canvas : Component, IScreenDrawable
             var alpha = CanvasGroup.AlphaFor(g.Transform);
             if (alpha <= 0f) continue;
             context.SetMaterial(MaterialFor(g), null);
+            context.SetClip(RectMask2D.ClipFor(g.Transform, context.WorldToTarget));
             g.AddDrawItems(context, alpha);
         }
+        context.SetClip(null);
     }
 
     private static Material? MaterialFor(Graphic g)

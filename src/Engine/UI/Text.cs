@@ -9,7 +9,7 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 
 /// <summary>
 /// Text on a canvas: font size and colour, alignment within its rectangle, rich text (colour, bold and size
-/// tags), wrapping at the rectangle's width, and the preferred width and height a layout asks of it.
+/// tags, links), wrapping at the rectangle's width, and the preferred width and height a layout asks of it.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -98,6 +98,31 @@ public sealed class Text : Graphic
             }
             return _layout;
         }
+    }
+
+    /// <summary>The id of the link (<c>&lt;link="id"&gt;</c>) under a screen point, or null when no link's words are there.</summary>
+    public string? FindLink(Vector2 screen)
+    {
+        var camera = Canvas?.DrawCamera;
+        var world = camera is null ? new Vector3(screen, 0) : camera.ScreenToWorldPoint(new Vector3(screen, 0));
+        var local = Transform.InverseTransformPoint(world);
+        return FindLinkAtLocal(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>The id of the link under a point in the text's own units, or null.</summary>
+    public string? FindLinkAtLocal(Vector2 local)
+    {
+        var layout = Layout;
+        var rect = RectTransform.Rect;
+        var top = rect.YMax - (rect.Height - layout.Height) * TextLayout.Vertical(_alignment);
+        foreach (var run in layout.Runs)
+        {
+            if (run.Link is null) continue;
+            var height = Context.TextMetrics.Measurer.LineHeight(run.FontSize) * _lineSpacing;
+            var box = new Rect(rect.X + run.X, top - run.Y - height, run.Width, height);
+            if (box.Contains(local)) return run.Link;
+        }
+        return null;
     }
 
     private TextLayout Build(float wrapWidth) => TextLayout.Build(_text, _fontSize, Color, _richText, _bold, _alignment,

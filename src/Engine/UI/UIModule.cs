@@ -188,6 +188,7 @@ public sealed class UIModule : EngineModule
                 var g = order[i];
                 if (!g.RaycastTarget || !g.IsActiveAndEnabled || !CanvasGroup.BlocksRaycastsFor(g.Transform)) continue;
                 var world = camera is null ? new Vector3(screen, 0) : camera.ScreenToWorldPoint(new Vector3(screen, 0));
+                if (RectMask2D.ClipsAway(g.Transform, world)) continue;
                 var local = g.Transform.InverseTransformPoint(world);
                 if (g.ContainsLocalPoint(new Vector2(local.X, local.Y))) results.Add(new RaycastResult(g.GameObject, g, screen));
             }

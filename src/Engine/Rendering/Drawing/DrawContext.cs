@@ -59,6 +59,13 @@ public sealed class DrawContext
         _template.Properties = properties;
     }
 
+    /// <summary>Clips the following items to a rectangle in target pixels (origin top-left); null clips nothing.</summary>
+    public void SetClip(Rect? clip)
+    {
+        _template.Clipped = clip is not null;
+        _template.ClipRect = clip ?? default;
+    }
+
     /// <summary>True when a world box may be seen by the current camera.</summary>
     public bool IsVisible(Bounds bounds)
     {

@@ -61,6 +61,12 @@ public struct DrawItem
     /// <summary>Index into the pass's masks, -1 for none.</summary>
     public int MaskIndex;
 
+    /// <summary>When set, only the part inside <see cref="ClipRect"/> shows (an interface clip mask).</summary>
+    public bool Clipped;
+
+    /// <summary>The clip rectangle in target pixels (origin top-left), read when <see cref="Clipped"/> is set.</summary>
+    public Rect ClipRect;
+
     // Sort keys: the outermost sorting group's layer and order (or the item's own), the group, then the item's own.
     public int GroupLayer;
     public int GroupOrder;

@@ -2,11 +2,14 @@ using System.Globalization;
 
 namespace Engine.Rendering;
 
-/// <summary>Splits rich text into spans of one colour, weight and size.</summary>
+/// <summary>
+/// Splits rich text into spans of one colour, weight, size and link. A link is written
+/// <c>&lt;link="id"&gt;words&lt;/link&gt;</c>; its words are marked with the id so a tap on them can be told apart.
+/// </summary>
 public static class RichText
 {
     /// <summary>A piece of text in one style.</summary>
-    public readonly record struct Span(string Text, Color Color, bool Bold, float FontSize);
+    public readonly record struct Span(string Text, Color Color, bool Bold, float FontSize, string? Link = null);
 
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -28,11 +31,13 @@ public static class RichText
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
         var boldDepth = 0;
+        var links = new Stack<string>();
         var sb = new System.Text.StringBuilder();
         void Flush()
         {
             if (sb.Length == 0) return;
-            spans.Add(new Span(sb.ToString(), colors.Count > 0 ? colors.Peek() : color, bold || boldDepth > 0, sizes.Count > 0 ? sizes.Peek() : size));
+            spans.Add(new Span(sb.ToString(), colors.Count > 0 ? colors.Peek() : color, bold || boldDepth > 0, sizes.Count > 0 ? sizes.Peek() : size,
+                links.Count > 0 ? links.Peek() : null));
             sb.Clear();
         }
         var i = 0;
@@ -44,7 +49,7 @@ public static class RichText
                 if (close > i)
                 {
                     var tag = text.Substring(i + 1, close - i - 1);
-                    if (TryApply(tag, colors, sizes, ref boldDepth, Flush))
+                    if (TryApply(tag, colors, sizes, links, ref boldDepth, Flush))
                     {
                         i = close + 1;
                         continue;
@@ -66,9 +71,16 @@ public static class RichText
         return string.Concat(spans.Select(s => s.Text));
     }
 
-    private static bool TryApply(string tag, Stack<Color> colors, Stack<float> sizes, ref int boldDepth, Action flush)
+    private static bool TryApply(string tag, Stack<Color> colors, Stack<float> sizes, Stack<string> links, ref int boldDepth, Action flush)
     {
         var t = tag.Trim();
+        if (t.Equals("/link", StringComparison.OrdinalIgnoreCase)) { flush(); if (links.Count > 0) links.Pop(); return true; }
+        if (t.StartsWith("link=", StringComparison.OrdinalIgnoreCase))
+        {
+            flush();
+            links.Push(t[5..].Trim().Trim('"', '\''));
+            return true;
+        }
         if (t.Equals("b", StringComparison.OrdinalIgnoreCase)) { flush(); boldDepth++; return true; }
         if (t.Equals("/b", StringComparison.OrdinalIgnoreCase)) { flush(); boldDepth = Math.Max(0, boldDepth - 1); return true; }
         if (t.Equals("/color", StringComparison.OrdinalIgnoreCase)) { flush(); if (colors.Count > 0) colors.Pop(); return true; }

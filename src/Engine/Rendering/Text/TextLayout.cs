@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>A placed piece of one style on one line: x and y (the line's top) in pixels from the block's top-left.</summary>
-public readonly record struct TextRun(string Text, float X, float Y, float Width, Color Color, bool Bold, float FontSize);
+public readonly record struct TextRun(string Text, float X, float Y, float Width, Color Color, bool Bold, float FontSize, string? Link = null);
 
 /// <summary>
 /// A laid-out text block: lines broken at spaces to fit a width (and inside words when one word is wider),
@@ -53,7 +53,7 @@ public sealed class TextLayout
             foreach (var p in line.Pieces) height = MathF.Max(height, measurer.LineHeight(p.FontSize) * lineSpacing);
             foreach (var p in line.Pieces)
             {
-                if (p.Text.Length > 0) runs.Add(new TextRun(p.Text, x, y + (height - measurer.LineHeight(p.FontSize) * lineSpacing), p.Width, p.Color, p.Bold, p.FontSize));
+                if (p.Text.Length > 0) runs.Add(new TextRun(p.Text, x, y + (height - measurer.LineHeight(p.FontSize) * lineSpacing), p.Width, p.Color, p.Bold, p.FontSize, p.Link));
                 x += p.Width;
             }
             y += height;
@@ -67,7 +67,7 @@ public sealed class TextLayout
     /// <summary>0 for upper, 0.5 for middle, 1 for lower.</summary>
     public static float Vertical(TextAnchor a) => (int)a / 3 * 0.5f;
 
-    private sealed record Piece(string Text, Color Color, bool Bold, float FontSize, float Width);
+    private sealed record Piece(string Text, Color Color, bool Bold, float FontSize, float Width, string? Link);
 
     private sealed class Line
     {
@@ -162,7 +162,7 @@ public sealed class TextLayout
     private static void Append(Line line, RichText.Span span, string text, ITextMeasurer m)
     {
         var w = m.MeasureWidth(text, span.FontSize, span.Bold);
-        line.Pieces.Add(new Piece(text, span.Color, span.Bold, span.FontSize, w));
+        line.Pieces.Add(new Piece(text, span.Color, span.Bold, span.FontSize, w, span.Link));
         line.Width += w;
     }
 
@@ -185,7 +185,7 @@ public sealed class TextLayout
             if (merged.Count > 0)
             {
                 var last = merged[^1];
-                if (last.Y == r.Y && last.Color == r.Color && last.Bold == r.Bold && last.FontSize == r.FontSize &&
+                if (last.Y == r.Y && last.Color == r.Color && last.Bold == r.Bold && last.FontSize == r.FontSize && last.Link == r.Link &&
                     MathF.Abs(last.X + last.Width - r.X) < 0.01f)
                 {
                     merged[^1] = last with { Text = last.Text + r.Text, Width = last.Width + r.Width };
