@@ -34,6 +34,7 @@ public sealed partial class HomeScene : Component
     public const string BackgroundPath = "CommonScene/home_back";
     public const string PlayButtonPath = "CommonScene/button_start";
     public const string SkeletonPath = "CommonScene/home_spine/home_SkeletonData";
+    public const string TitleAnimation = "idle";
 
     public SpriteRenderer? bg;
     public UISkeletonAnimator? bgSpine;
@@ -102,6 +103,7 @@ public sealed partial class HomeScene : Component
         {
             bgSpine.SkeletonDataPath = SkeletonPath;
             bgSpine.Initialize(true);
+            if (bgSpine.HasData) bgSpine.State.SetAnimation(0, TitleAnimation, true);
         }
     }
 

@@ -45,8 +45,6 @@ public static partial class HomeSceneBuilder
         canvasObject.AddComponent<CanvasScaler>();
 
         var spine = Stretch(Rect("Title", canvasRect, Vector2.Zero)).GameObject.AddComponent<UISkeletonAnimator>();
-        spine.StartingAnimation = "idle";
-        spine.StartingLoop = true;
 
         var playImage = Rect("PlayButton", canvasRect, new Vector2(320, 140), new Vector2(0.5f, 0.5f), position: new Vector2(0, -200))
             .GameObject.AddComponent<Image>();
