@@ -9,8 +9,8 @@ namespace Wendo.Module.Home;
 // The promotion column down the left edge: the video channel, the app slots, then the more-apps button.
 public static partial class HomeSceneBuilder
 {
-    public const float SideButtonSize = 140f;
-    public const float SideSpacing = 16f;
+    public const float SideButtonSize = 120f;
+    public const float SideSpacing = 12f;
 
     private static SideAds BuildSideAds(RectTransform canvas, MoreAppPage page)
     {

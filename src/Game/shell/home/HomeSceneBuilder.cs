@@ -51,7 +51,7 @@ public static partial class HomeSceneBuilder
         var play = playImage.GameObject.AddComponent<Button>();
 
         var setting = IconButton("SettingButton", canvasRect, "button_setting", new Vector2(1, 1), new Vector2(-70, -70)).GameObject.AddComponent<Button>();
-        var backImage = IconButton("BackButton", canvasRect, "button_back", new Vector2(0, 1), new Vector2(70, -70));
+        var backImage = IconButton("BackButton", canvasRect, "button_back", new Vector2(1, 1), new Vector2(-190, -70));
         var back = backImage.GameObject.AddComponent<CustomUIButton>();
         back.scaleTarget = backImage;
         backImage.GameObject.AddComponent<BackKey>();
