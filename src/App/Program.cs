@@ -28,6 +28,7 @@ public static class Program
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
         ActivityShortcut.Register(context, options.Scene);
+        HomeRoad.Register(context);
         StartupRoad.Start(context, options.Scene);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
