@@ -249,6 +249,8 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
             VersionCode = SplashRig.VersionCode, ConsentForm = true, ConsentFormSeconds = 5, AdvertisingStartSeconds = 0,
         });
         rig.AcceptTerms();
+        // As on the real road, the bridge starts the advertising network (and its form) before the splash asks.
+        rig.Until(() => Wendo.Module.Native.NativeManager.NativeBridge.IsShowConsentForm(), "the consent form");
         rig.LoadSplash();
         rig.H.Seconds(4);
         Assert.Equal(SplashSceneBuilder.Name, rig.Scene);
