@@ -7,6 +7,7 @@ namespace Engine.Tests.Window;
 /// baby in the middle in its diaper, on the changing mat, and the wastebasket risen on the left once the baby
 /// has pooped; before that the basket is still below the screen.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class DiaperSceneWindowTests
 {
     private static ImageResult Shoot(int frames)

@@ -7,6 +7,7 @@ namespace Engine.Tests.Window;
 /// column with the pictures the server serves: the red video-channel picture, then the apps' orange, green
 /// and blue pictures, and the green more-apps button at the bottom.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class HomeSideButtonsWindowTests
 {
     // Slot centres of the column: 120-unit buttons 12 apart, centred on the left edge of a 1280 x 720 screen.

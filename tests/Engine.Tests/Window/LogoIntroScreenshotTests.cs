@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Engine.Tests.Window;
 
 /// <summary>The program starts through the logo scene: the intro title covers the window, then the next scene shows.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LogoIntroScreenshotTests
 {
     private static readonly (int R, int G, int B) Cream = (0xFF, 0xE8, 0xB0);

@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Engine.Tests.Window;
 
 /// <summary>The splash draws its picture and, while the gate works, its download bar near the bottom.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SplashScreenshotTests
 {
     [XvfbFact]
