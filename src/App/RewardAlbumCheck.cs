@@ -1,0 +1,33 @@
+using Engine.Core;
+using Nuvelia.Control;
+using Nuvelia.Scene.Reward;
+
+namespace App;
+
+/// <summary>
+/// Registers the reward album ("--scene 06.Reward") and the intro ("--scene 4.Intro"), and a scene for the window
+/// check (opened with "--scene RewardAlbumCheck"): the album on a first visit after four costumes were won, one of
+/// each theme, which it reveals within its first three seconds.
+/// </summary>
+public static class RewardAlbumCheck
+{
+    public const string Name = "RewardAlbumCheck";
+
+    /// <summary>The won costumes as {theme, character}: idol nelka, job tumbi, hero vobi, villain dobo.</summary>
+    public static readonly (int Theme, int Character)[] Won = [(0, 0), (1, 2), (2, 4), (3, 1)];
+
+    public static void Register(EngineContext context)
+    {
+        AlbumAndIntroScenes.Register(context);
+        context.Scenes.Register(Name, _ => new GameObject("Opener").AddComponent<Opener>());
+    }
+
+    private sealed class Opener : Component
+    {
+        protected override void Start()
+        {
+            UserControl.HiddenDataList = Won.Select(w => new KeyValueData(w.Theme, w.Character)).ToList();
+            Context.Scenes.LoadScene(GameData.Instance.Scene_Reward);
+        }
+    }
+}
