@@ -5,7 +5,8 @@ using Nuvelia.Scene.Reward;
 namespace App;
 
 /// <summary>
-/// Registers the reward album ("--scene 06.Reward") and the intro ("--scene 4.Intro"), and a scene for the window
+/// Registers the reward album and the intro; when the album is asked for on the command line ("--scene 06.Reward")
+/// the stored progress is loaded first, as the start-up would have. Also registers a scene for the window
 /// check (opened with "--scene RewardAlbumCheck"): the album on a first visit after four costumes were won, one of
 /// each theme, which it reveals within its first three seconds.
 /// </summary>
@@ -16,9 +17,12 @@ public static class RewardAlbumCheck
     /// <summary>The won costumes as {theme, character}: idol nelka, job tumbi, hero vobi, villain dobo.</summary>
     public static readonly (int Theme, int Character)[] Won = [(0, 0), (1, 2), (2, 4), (3, 1)];
 
-    public static void Register(EngineContext context)
+    public static void Register(EngineContext context, string? requestedScene)
     {
         AlbumAndIntroScenes.Register(context);
+        if (requestedScene != GameData.Instance.Scene_Reward) return;
+        GameData.Instance.Init();
+        UserControl.Init();
         context.Scenes.Register(Name, _ => new GameObject("Opener").AddComponent<Opener>());
     }
 
