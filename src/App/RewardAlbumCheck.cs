@@ -20,10 +20,10 @@ public static class RewardAlbumCheck
     public static void Register(EngineContext context, string? requestedScene)
     {
         AlbumAndIntroScenes.Register(context);
+        context.Scenes.Register(Name, _ => new GameObject("Opener").AddComponent<Opener>());
         if (requestedScene != GameData.Instance.Scene_Reward) return;
         GameData.Instance.Init();
         UserControl.Init();
-        context.Scenes.Register(Name, _ => new GameObject("Opener").AddComponent<Opener>());
     }
 
     private sealed class Opener : Component
