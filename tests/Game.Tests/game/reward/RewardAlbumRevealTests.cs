@@ -110,4 +110,20 @@ public sealed class RewardAlbumRevealTests : IDisposable
         Assert.Equal(2, _r.RevealSounds);
         Assert.Equal([(0, 1), (3, 3)], _r.Coloured().OrderBy(c => c.Item1));
     }
+
+    [Fact]
+    public void Leaving_during_the_reveal_stops_it_and_the_album_never_takes_touches_again()
+    {
+        _r.Won((0, 0), (1, 1), (2, 2));
+        _r.Open();
+        _r.Rig.Seconds(1.2);
+        _r.Back();
+        Assert.True(_r.Rig.Loader.IsSceneLoading);
+        var revealed = _r.RevealSounds;
+        _r.Rig.Seconds(0.7);
+
+        Assert.Equal(revealed, _r.RevealSounds);
+        Assert.False(AlbumTouchable);
+        Assert.True(_r.Rig.H.Until(() => _r.Rig.ActiveScene == "05.Lobby", 5));
+    }
 }

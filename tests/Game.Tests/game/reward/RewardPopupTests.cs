@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Nuvelia.Control;
 using Nuvelia.Scene.Reward;
 using Tests.Shared;
 using static Nuvelia.Scene.ContentSelect.ContentScelectScriptableObject;
@@ -98,5 +99,20 @@ public sealed class RewardPopupTests : IDisposable
         Assert.False(Popup.GameObject.ActiveSelf);
         Assert.True(AlbumTouchable);
         Assert.Equal(0f, Popup.m_mask!.Color.A, 3);
+    }
+
+    [Fact]
+    public void When_the_lobby_cannot_be_loaded_the_album_stays_usable_and_the_back_key_works_again()
+    {
+        GameData.Instance.Scene_Lobby = "NoSuchLobby";
+        _r.Back();
+        Assert.True(_r.Rig.H.Until(() => !_r.Rig.Loader.IsSceneLoading, 5));
+        Assert.Equal("06.Reward", _r.Rig.ActiveScene);
+        Assert.True(AlbumTouchable);
+
+        GameData.Instance.Scene_Lobby = "05.Lobby";
+        _r.Rig.Seconds(1.1); // the button's repeat guard
+        _r.Back();
+        Assert.True(_r.Rig.H.Until(() => _r.Rig.ActiveScene == "05.Lobby", 5));
     }
 }
