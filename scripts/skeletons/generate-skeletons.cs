@@ -1158,7 +1158,11 @@ static class Costumes
             skins[theme] = costume;
             // The silhouette covers every attachment, the shared faces too, so nothing of the costume shows through.
             var black = shared.DeepClone().AsObject();
-            foreach (var (slot, attachments) in costume) black[slot] = attachments!.DeepClone();
+            foreach (var (slot, attachments) in costume)
+            {
+                if (black[slot] is not JsonObject merged) black[slot] = merged = new JsonObject();
+                foreach (var (name, attachment) in attachments!.AsObject()) merged[name] = attachment!.DeepClone();
+            }
             Blacken(black);
             skins[theme + "_black"] = black;
         }

@@ -10,12 +10,12 @@ namespace Engine.Tests.Window;
 /// </summary>
 public sealed class RewardAlbumWindowTests
 {
-    private static ImageResult Shoot(int frames)
+    private static ImageResult Shoot(int frames, string scene = "RewardAlbumCheck")
     {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-reward-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", "RewardAlbumCheck", "--frames", frames.ToString(), "--screenshot", shot);
+            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot);
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
             return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -80,5 +80,22 @@ public sealed class RewardAlbumWindowTests
         Assert.InRange(Count(image, 80, 200, 160, 240, Pink), 1_000, 3_200);
         Assert.Equal(0, Count(image, 900, 200, 980, 240, Pink));
         Assert.InRange(Count(image, 900, 200, 980, 240, (r, g, b) => r < 45 && g < 45 && b < 50), 1_800, 3_200);
+    }
+
+    /// <summary>The hero popup (opened 3 s in, grown by 4 s): the five babies stand at x 240..1040, 200 apart.</summary>
+    [XvfbFact]
+    public void The_hero_popup_shows_the_won_costume_in_colour_and_the_other_babies_as_silhouettes()
+    {
+        var image = Shoot(300, "RewardPopupCheck");
+        // vobi wears the hero's green top; the others are black from head to toe, their diapers too.
+        AssertColour(image, 1040, 545, (r, g, b) => g > 180 && g > r + 60 && b < 120, "the hero costume's green");
+        foreach (var (x, diaper) in new[] { (240, 585), (440, 565), (640, 545), (840, 565) })
+        {
+            AssertBlack(image, x, 460); // the face
+            AssertBlack(image, x, diaper);
+        }
+        AssertColour(image, 640, 85, (r, g, b) => g > 220 && r is > 120 and < 170 && b < 80, "the hero line's green");
+        // The album behind the popup is dimmed.
+        AssertColour(image, 20, 400, (r, g, b) => r is > 80 and < 120 && g is > 75 and < 110 && b is > 60 and < 95, "the dimmed page");
     }
 }
