@@ -29,7 +29,8 @@ public static class Program
         PopupDemoScene.Register(context);
         RewardAlbumCheck.Register(context, options.Scene);
         ActivityShortcut.Register(context, options.Scene);
-        StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
+        HomeRoad.Register(context);
+        StartupRoad.Start(context, options.Scene);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }

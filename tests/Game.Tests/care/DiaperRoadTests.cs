@@ -90,5 +90,31 @@ public sealed class DiaperRoadTests
 
         Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 12));
         Assert.True(run.LastResult);
+        // Every key, sprite, skeleton, slot and animation the road asks for was there.
+        Assert.Empty(h.Log.Entries.Where(e => e.Level != Engine.Core.LogLevel.Info).Select(e => e.Text));
+    }
+
+    [Theory]
+    [InlineData(0, "nelka")]
+    [InlineData(1, "dobo")]
+    [InlineData(3, "mirri")]
+    [InlineData(4, "vobi")]
+    public void Every_baby_finds_its_own_voices_and_the_first_steps_skeleton_and_its_diaper_its_skin(int character, string id)
+    {
+        using var run = new DiaperRun();
+        Nuvelia.Control.UserControl.SaveStep(2);
+        Nuvelia.Control.UserControl.Init();
+        Nuvelia.Control.UserControl.SetSelectInfomation(character, 0);
+        run.Enter();
+        Assert.Equal(id + "_1step", run.Scene.sk!.Skeleton.Data.Name);
+        PlayStage0(run);
+        WipeAndThrow(run, 180);
+        Assert.True(run.H.Until(() => run.Stage2.GameObject.ActiveSelf, 2.5));
+        PlayStage2(run);
+        Assert.True(run.H.Until(() => run.LastResult == true, 4));
+        Assert.Equal(id, run.Stage2.diaper!.parts[0].Skeleton.Skin?.Name);
+        foreach (var key in new[] { $"diaper_1_{id}_cry", $"diaper_2_{id}_cry", $"diaper_3_{id}_joy" })
+            Assert.Contains(key, run.Rig.Heard.Starts.Select(s => s.Clip));
+        Assert.Empty(run.H.Log.Entries.Where(e => e.Level != Engine.Core.LogLevel.Info).Select(e => e.Text));
     }
 }

@@ -106,6 +106,11 @@ public sealed class DiaperStageTests
         Assert.True(run.H.Until(() => Heard(run, "diaper_3_appear") > 0, 3));
         Assert.InRange(run.H.Time.Time - stageStart, 2.05f, 2.15f);
         Assert.True(run.H.Until(() => Heard(run, "diaper_3_guide") == 1, 1.5));
+        var camera = Engine.Rendering.Camera.Main!;
+        var keeper = camera.GetComponent<Wendo.Module.Resolution.CameraAutoAspect>()!;
+        Assert.False(keeper.Enabled);
+        Assert.Equal(2.18f, camera.OrthographicSize, 3);
+        Assert.Equal(-1.61f, camera.Transform.LocalPosition.Y, 3);
         Assert.True(diaper.m_userInputs[0].Interactable);
         Assert.False(diaper.m_userInputs[1].Interactable);
         Assert.False(diaper.m_userInputs[2].Interactable);
@@ -145,6 +150,10 @@ public sealed class DiaperStageTests
         run.H.Seconds(0.2);
         Assert.True(diaper.IsComplted);
         Assert.Equal(1, Heard(run, "diaper_3_zoom_out"));
+        run.H.Seconds(0.65);
+        Assert.True(keeper.Enabled);
+        Assert.Equal(3.6f, camera.OrthographicSize, 3);
+        Assert.Equal(0f, camera.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Engine.Skeletal;
 using Nuvelia.Control;
 using Wendo.Module.Core;
 using Wendo.Module.Input;
+using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Care.Diaper;
@@ -60,6 +61,7 @@ internal static partial class DiaperSceneData
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = Wall;
+        cameraObject.AddComponent<CameraAutoAspect>();
     }
 
     private static void Effects()
