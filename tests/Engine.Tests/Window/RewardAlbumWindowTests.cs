@@ -8,6 +8,7 @@ namespace Engine.Tests.Window;
 /// halves are sampled: the rows' pictures stand at x 120..560 (left page) and 720..1160 (right page), 110 apart,
 /// at y 220 (top rows) and 540 (bottom rows).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class RewardAlbumWindowTests
 {
     private static ImageResult Shoot(int frames, string scene = "RewardAlbumCheck")
