@@ -61,7 +61,7 @@ public static partial class JumpSceneBuilder
     {
         var root = new GameObject("JumpTutorial");
         root.Transform.SetParent(parent, false);
-        var mask = art.Sprite("GuideMask", "guide_mask", Vector3.Zero, 20, root.Transform);
+        var mask = art.Sprite("GuideMask", "guide_mask", Vector3.Zero, 5, root.Transform);
         mask.Transform.LocalScale = new Vector3(22f, 12f, 1f);
         mask.GameObject.SetActive(false);
 
