@@ -31,7 +31,8 @@ public sealed class JumpBGMovement : Component
     /// <summary>The world's present speed, between <see cref="Speed"/> and the fever speed.</summary>
     public static float WorldSpeed { get => JumpStatics.Current.WorldSpeed; set => JumpStatics.Current.WorldSpeed = value; }
 
-    protected override void Start()
+    // On the first activation, before the game's set-up in the same frame reads the speed (the tutorial's timing does).
+    protected override void Awake()
     {
         _move = true;
         Speed = m_speed;

@@ -18,7 +18,7 @@ public sealed partial class JumpItemCreator
     ];
 
     /// <summary>A power-up (giant and magnet in turn) when enough stars were caught since the last.</summary>
-    private IEnumerator CSpawnRandomItemWait()
+    public IEnumerator CSpawnRandomItemWait()
     {
         if (!ConfirmShowItem()) yield break;
         CreateItem(new Vector2(0f, _offsetY), CreateData(ItemType.Use, _prevItemIndex));
@@ -28,7 +28,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>Low obstacles from 5 s into the round, tall ones from 15 s; once both may come they alternate.</summary>
-    private IEnumerator CSpawnRandomObstacleWait()
+    public IEnumerator CSpawnRandomObstacleWait()
     {
         var lowAllowed = JumpInGame.Time < JumpInGame.InitTime - 5;
         var tallAllowed = JumpInGame.Time < JumpInGame.InitTime - 15;
@@ -52,7 +52,7 @@ public sealed partial class JumpItemCreator
         m_spaenPatternDelay += width * _offsetX * m_patternDelay;
     }
 
-    private IEnumerator CSpawnPattern()
+    public IEnumerator CSpawnPattern()
     {
         var a = Context.Random.Range(0, 100);
         if (a >= 81) yield return CSpawnPattern1();
@@ -68,7 +68,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>One to three rows of 3 to 9 stars, one after the other, at alternating heights.</summary>
-    private IEnumerator CSpawnPattern1()
+    public IEnumerator CSpawnPattern1()
     {
         var heights = new List<int> { 0, 1, 2, 3, 4 };
         Common.ShuffleList(heights);
@@ -89,7 +89,7 @@ public sealed partial class JumpItemCreator
         m_spaenPatternDelay += _offsetX * m_patternDelay * laid;
     }
 
-    private IEnumerator CSpwanBigItem()
+    public IEnumerator CSpwanBigItem()
     {
         CreateItem(new Vector2(0f, _offsetY), CreateData(ItemType.CountBig, 2));
         m_spaenPatternDelay += _offsetX * m_patternDelay * 3;
@@ -97,7 +97,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>A block of 6 by 3 stars, two pictures; a magnet in front once enough were caught.</summary>
-    private IEnumerator CSpawnPattern2(bool showMagnet)
+    public IEnumerator CSpawnPattern2(bool showMagnet)
     {
         var sprite = Context.Random.Range(0, ItemSprites.Length);
         for (var i = 0; i < 6; i++)
@@ -111,7 +111,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>A checkerboard of 9 columns in two pictures; a magnet in front once enough were caught.</summary>
-    private IEnumerator CSpawnPattern3(bool showMagnet)
+    public IEnumerator CSpawnPattern3(bool showMagnet)
     {
         m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
         for (var i = 0; i < 9; i++)
@@ -127,7 +127,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>An arc of 10 stars over a low obstacle (the obstacle left out now and then).</summary>
-    private IEnumerator CSpwanPattern4_ObstacleSmall(bool showObstacle)
+    public IEnumerator CSpwanPattern4_ObstacleSmall(bool showObstacle)
     {
         m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
         for (var i = 0; i < LowArc.Length; i++)
@@ -139,7 +139,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>A high arc of 14 stars over a tall obstacle (the obstacle left out now and then).</summary>
-    private IEnumerator CSpwanPattern5_ObstacleBig(bool showObstacle)
+    public IEnumerator CSpwanPattern5_ObstacleBig(bool showObstacle)
     {
         m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
         for (var i = 0; i < TallArc.Length; i++)
@@ -152,7 +152,7 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>Three low obstacles in a row with a giant power-up in front, to be run through as a giant.</summary>
-    private IEnumerator CSpawnPattern6_ObstacleSmall(bool showBig)
+    public IEnumerator CSpawnPattern6_ObstacleSmall(bool showBig)
     {
         if (ConfirmShowItem())
         {
