@@ -93,3 +93,16 @@ internal sealed class JumpRun : IDisposable
 
     public void Dispose() => Rig.Dispose();
 }
+
+/// <summary>Places items where the test wants them relative to the baby.</summary>
+internal static class JumpRunItems
+{
+    /// <summary>An item laid out at <paramref name="dx"/> units ahead of the baby's feet and <paramref name="up"/> above the items' baseline.</summary>
+    public static JumpItem At(this JumpRun run, JumpItemCreator.ItemType type, int index, float dx, float up = 0f)
+    {
+        var pivot = run.Creator.m_pivot!.Position;
+        var player = run.Player.Transform.Position;
+        var item = run.Creator.CreateItem(new System.Numerics.Vector2(player.X + dx - pivot.X, up), JumpItemCreator.CreateData(type, index))!;
+        return item;
+    }
+}
