@@ -6,6 +6,7 @@ namespace Engine.Tests.Window;
 /// The babies' skeletons really draw: the program's line-up (five babies, growth steps 1 to 3 from the top) in a
 /// window under Xvfb, then each baby's shirt colour and its width, step by step, in the screenshot.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class BabyLineUpWindowTests
 {
     // Where the line-up puts baby c of row r (its feet) and how big it draws them: world units, 100 px a unit,

@@ -8,6 +8,7 @@ namespace Engine.Tests.Window;
 /// across the view; then the window is resized to 1:1 and the screenshot shows the aspect keeper's bars, the
 /// square where it was let go and the particles drawn.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class DragWindowTests
 {
     private const string Script = """

@@ -7,6 +7,7 @@ namespace Engine.Tests.Window;
 /// Xvfb, on the sky-blue view, with tumbi's mini-game baby on the left, the result's three stars across the
 /// middle at (670, 360), (790, 360) and (910, 360), and the full gauge's icon at (1140, 160).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class GameEndResultWindowTests
 {
     private static readonly (int R, int G, int B) Sky = (102, 178, 242);

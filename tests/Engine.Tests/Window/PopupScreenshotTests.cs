@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Engine.Tests.Window;
 
 /// <summary>A popup really draws: the dark background, its panel, its Korean title, its button with its label and the exit button.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class PopupScreenshotTests
 {
     [XvfbFact]

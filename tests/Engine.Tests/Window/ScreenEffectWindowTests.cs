@@ -6,6 +6,7 @@ namespace Engine.Tests.Window;
 /// The screen effects really draw: the program's effect scenes (see the App's ScreenEffectDemo) under Xvfb,
 /// each on a sky-blue view (0.4, 0.7, 0.95) with the pink placeholder card centred at (340, 360).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenEffectWindowTests
 {
     private static readonly (int R, int G, int B) Sky = (102, 178, 242);

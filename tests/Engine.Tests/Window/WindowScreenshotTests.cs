@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Engine.Tests.Window;
 
 /// <summary>The program really draws: a few frames in a window under Xvfb, then the screenshot's pixels.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowScreenshotTests
 {
     [XvfbFact]
