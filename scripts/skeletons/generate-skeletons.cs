@@ -411,6 +411,12 @@ static class Looks
         "wind" => Wind(),
         "scrunch" => Scrunch(),
         "cutscene" => Cutscene(),
+        "run" => Run(0.5),
+        "run_long" => Run(4.0),
+        "dash" => Dash(),
+        "jump" => Jump(0.6, 130),
+        "jump_high" => Jump(0.7, 165),
+        "slide" => SlideDown(),
         _ => throw new ArgumentException($"Unknown look '{look}'."),
     };
 
@@ -455,6 +461,52 @@ static class Looks
         var a = new Anim(1.2).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
         a.Arms(a.Beat(95, 120, 95, 120, 95)).Move("hip", 0, 0, 0, 0.3, 0, 0.3, 0.6, 0, 0, 0.9, 0, 0.3, 1.2, 0, 0);
         a.Rot("head", a.Beat(0, -4, 0, 4, 0)).Size("sparkle", 0, 1, 1, 0.3, 1.3, 1.3, 0.6, 1, 1, 0.9, 1.3, 1.3, 1.2, 1, 1);
+        return a;
+    }
+
+    // Legs stride against each other, arms swing the other way; the hip bobs twice a loop.
+    private static Anim Run(double duration)
+    {
+        var a = new Anim(duration).Face("eye_open", "brow", "mouth_smile");
+        var strides = (int)Math.Round(duration / 0.5);
+        var legL = new List<double>();
+        var hip = new List<double>();
+        for (var i = 0; i <= strides * 2; i++)
+        {
+            var t = duration * i / (strides * 2);
+            legL.AddRange([t, i % 2 == 0 ? 25 : -25]);
+            hip.AddRange([t, 0, i % 2 == 0 ? 0 : 0.15]);
+        }
+        a.Rot("leg_l", legL.ToArray()).Rot("leg_r", legL.Select((v, i) => i % 2 == 0 ? v : -v).ToArray());
+        a.Rot("arm_r", legL.ToArray()).Rot("arm_l", legL.Select((v, i) => i % 2 == 0 ? v : -v).ToArray());
+        a.Move("hip", hip.ToArray()).Rot("torso", 0, -6, duration, -6);
+        return a;
+    }
+
+    // Running on skates: a long lean and wide arms, sparkles spinning.
+    private static Anim Dash()
+    {
+        var a = new Anim(0.6).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
+        a.Rot("torso", 0, -14, 0.3, -10, 0.6, -14).Rot("leg_l", 0, 30, 0.3, 20, 0.6, 30).Rot("leg_r", 0, -20, 0.3, -30, 0.6, -20);
+        a.Arms(0, 80, 0.3, 95, 0.6, 80).Spin("sparkle", 0, 0, 0.6, -90);
+        return a;
+    }
+
+    // Knees up and arms raised; the higher jump reaches further.
+    private static Anim Jump(double duration, double arms)
+    {
+        var a = new Anim(duration).Face("eye_wide", "brow", "mouth_o");
+        a.Rot("leg_l", 0, 0, duration * 0.3, 45, duration, 35).Rot("leg_r", 0, 0, duration * 0.3, -45, duration, -35);
+        a.Arms(0, 40, duration * 0.3, arms, duration, arms - 10).Size("torso", 0, 1, 1, duration * 0.3, 0.95, 1.06, duration, 1, 1);
+        return a;
+    }
+
+    // Sliding on the bottom through the finish: leaning back, legs out front.
+    private static Anim SlideDown()
+    {
+        var a = new Anim(0.8).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
+        a.Rot("torso", 0, 14, 0.8, 14).Rot("leg_l", 0, 70, 0.8, 70).Rot("leg_r", 0, 70, 0.8, 70);
+        a.Arms(0, 120, 0.4, 135, 0.8, 120).Move("hip", 0, 0, -0.6, 0.8, 0, -0.6);
         return a;
     }
 

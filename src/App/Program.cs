@@ -28,6 +28,7 @@ public static class Program
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
         RewardAlbumCheck.Register(context, options.Scene);
+        MiniGameLaunch.Register(context, options.Scene);
         ActivityShortcut.Register(context, options.Scene);
         HomeRoad.Register(context);
         StartupRoad.Start(context, options.Scene);

@@ -1,0 +1,10 @@
+using Engine.Core;
+using Nuvelia.Scene.Jump.Layout;
+
+namespace Nuvelia.Scene.MiniGames;
+
+/// <summary>Registers the action mini-games' scenes with the scene manager.</summary>
+public static class MiniGameScenes
+{
+    public static void Register(EngineContext context) => JumpSceneBuilder.Register(context);
+}

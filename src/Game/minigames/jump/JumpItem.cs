@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Skeletal;
+using Engine.Tweening;
+using Nuvelia.Scripts.Common;
+
+namespace Nuvelia.Scene.Jump;
+
+/// <summary>
+/// One pooled item of the runner's world: a star, a big star, a power-up or an obstacle. It waits until its
+/// layout is complete, then scrolls left with the world; caught it vanishes, knocked away it spins off in an
+/// arc, and past the left edge it goes back to the pool.
+/// </summary>
+public sealed partial class JumpItem : Component
+{
+    private const float ReleaseX = -20f;
+    private const float StarScale = 0.45f;
+    private const float BobHeight = 0.15f;
+    private const float BobHalfSeconds = 0.5f;
+    private const string IdleAnimation = "idle";
+
+    public BoxCollider2D? m_col;
+    public SpriteRenderer? m_sr;
+    public SkeletonAnimator? m_sk;
+    public JumpItemCreator? m_creator;
+    public float m_speed = 15f;
+    public bool _destroy;
+    private Sequence? m_dongdong;
+    internal bool m_autoMove;
+
+    public JumpItemData Data { get; private set; }
+
+    /// <summary>True while the item scrolls with the world.</summary>
+    public bool AutoMove => m_autoMove;
+
+    public void Init(JumpItemData data)
+    {
+        Data = data;
+        m_autoMove = false;
+        Transform.LocalScale = Vector3.One;
+        ResetChild(m_sr?.Transform);
+        ResetChild(m_sk?.Transform);
+        m_sr?.GameObject.SetActive(false);
+        m_sk?.GameObject.SetActive(false);
+        SetCollider(true);
+        switch (data.ItemType)
+        {
+            case JumpItemCreator.ItemType.Count:
+                ShowSprite(data, StarScale);
+                SetBox(Vector2.Zero, new Vector2(0.5f, 0.5f));
+                break;
+            case JumpItemCreator.ItemType.CountBig:
+                ShowSprite(data, 1f);
+                SetBox(Vector2.Zero, new Vector2(0.5f, 0.5f));
+                DongDong();
+                break;
+            case JumpItemCreator.ItemType.ObstacleSmall:
+                ShowSprite(data, 1f);
+                SetBox(new Vector2(0f, -0.25f), new Vector2(0.5f, 0.5f));
+                break;
+            case JumpItemCreator.ItemType.Use:
+                ShowSkeleton(data, Vector3.Zero);
+                SetBox(Vector2.Zero, new Vector2(0.5f, 0.5f));
+                DongDong();
+                break;
+            case JumpItemCreator.ItemType.ObstacleBig:
+                ShowSkeleton(data, new Vector3(0f, -0.5f, 0f));
+                SetBox(new Vector2(0f, 0.3f), new Vector2(data.Index != 0 ? 0.9f : 0.5f, 1.75f));
+                break;
+        }
+        GameObject.Tag = data.IsObstacle ? JumpPlayerController.ObstacleTag : JumpPlayerController.ItemTag;
+    }
+
+    protected override void Update()
+    {
+        if (!JumpPlayerController.IsRun || !m_autoMove) return;
+        if (Transform.LocalPosition.X < ReleaseX)
+        {
+            Release();
+            return;
+        }
+        Transform.LocalPosition -= new Vector3(JumpBGMovement.WorldSpeed * m_speed * Context.Time.DeltaTime, 0f, 0f);
+    }
+
+    public void SetCollider(bool active)
+    {
+        if (m_col is not null) m_col.Enabled = active;
+    }
+
+    /// <summary>Bobs the visible child up and down for ever.</summary>
+    public void DongDong()
+    {
+        var child = m_sk is { } skeleton && skeleton.GameObject.ActiveSelf ? skeleton.Transform : m_sr?.Transform;
+        if (child is null) return;
+        m_dongdong?.Kill();
+        m_dongdong = Tweens.Sequence()
+            .Append(child.LocalMoveYTo(BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear))
+            .Append(child.LocalMoveYTo(-BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear))
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Scrolls with the world or stands still.</summary>
+    public void OnAutoMove(bool active) => m_autoMove = active;
+
+    private void ShowSprite(JumpItemData data, float scale)
+    {
+        if (m_sr is null) return;
+        m_sr.GameObject.SetActive(true);
+        m_sr.Transform.LocalPosition = Vector3.Zero;
+        m_sr.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        m_sr.Sprite = m_creator?.GetSprite(data);
+    }
+
+    private void ShowSkeleton(JumpItemData data, Vector3 at)
+    {
+        if (m_sk is null) return;
+        m_sk.GameObject.SetActive(true);
+        m_sk.Transform.LocalPosition = at;
+        if (m_creator?.GetSkeletonDataAsset(data) is { } path) Common.ChangeSkeletonDataAsset(m_sk, path);
+        m_sk.Initialize(true);
+        Common.SetAnimation(m_sk, 0, IdleAnimation, true);
+    }
+
+    private void SetBox(Vector2 offset, Vector2 size)
+    {
+        if (m_col is null) return;
+        m_col.Offset = offset;
+        m_col.Size = size;
+    }
+
+    private static void ResetChild(Transform? child)
+    {
+        if (child is null) return;
+        child.LocalEulerZ = 0f;
+        Tweens.Kill(child);
+    }
+}
