@@ -1,9 +1,11 @@
 #:property PublishAot=false
 // Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3), the
 // same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData") and the loading skeleton
-// ("CommonSpine/loading_SkeletonData") under src/Game/Assets/CommonSpine.
+// ("CommonSpine/loading_SkeletonData") under src/Game/Assets/CommonSpine, and the lobby's babies
+// ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData")
+// under src/Game/Assets/LobbySpine.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
-// and feeding babies, "miniAnimations" for the action games' babies).
+// and feeding babies, "miniAnimations" for the action games' babies, "lobbyAnimations" for the lobby's babies).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 //
 // A baby stands on its feet at the origin, about 7 units tall at step 2 (steps 1 and 3 are a little smaller
@@ -23,6 +25,9 @@ Directory.CreateDirectory(outDir);
 var list = JsonNode.Parse(File.ReadAllText(listFile))!.AsObject();
 var animations = Animations("animations");
 var miniAnimations = Animations("miniAnimations");
+var lobbyAnimations = Animations("lobbyAnimations");
+var lobbyDir = Path.Combine(repo, "src", "Game", "Assets", "LobbySpine");
+Directory.CreateDirectory(lobbyDir);
 var events = list["events"]?.AsObject() ?? new JsonObject();
 
 var written = 0;
@@ -31,10 +36,12 @@ foreach (var character in Characters.All)
     {
         Write(Path.Combine(outDir, $"{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, animations, events, ""));
         Write(Path.Combine(outDir, $"mini_{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, miniAnimations, events, "mini_"));
-        written += 2;
+        Write(Path.Combine(lobbyDir, $"contents_{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, lobbyAnimations, events, "contents_"));
+        written += 3;
     }
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
-Console.WriteLine($"Wrote {written + 1} skeletons to {outDir}");
+Write(Path.Combine(lobbyDir, "grow_bang_SkeletonData.json"), GrowBang.Build());
+Console.WriteLine($"Wrote {written + 2} skeletons to {outDir} and {lobbyDir}");
 
 List<(string Name, string Look)> Animations(string member) =>
     list[member]!.AsObject().Select(p => (Name: p.Key, Look: p.Value!.GetValue<string>())).ToList();
@@ -1087,4 +1094,45 @@ static class Loading
         S.Arc(0.13, 0.12, 20, 160, 0.06, S.Ink, -0.35, -0.05), S.Arc(0.13, 0.12, 20, 160, 0.06, S.Ink, 0.35, -0.05),
         S.Ellipse(0.17, 0.11, "#ff8fa3a0", -0.6, -0.35), S.Ellipse(0.17, 0.11, "#ff8fa3a0", 0.6, -0.35),
         S.Poly(S.ArcPoints(0, -0.38, 0.24, 0.22, 180, 360, 10), S.MouthInside));
+}
+
+/// <summary>
+/// The lobby's grow bang: a puff of cloud that swells over the baby, raises "change" when it hides the baby
+/// completely (the baby takes its new looks then) and shrinks away again.
+/// </summary>
+static class GrowBang
+{
+    public static JsonObject Build()
+    {
+        var bones = new JsonArray(
+            new JsonObject { ["name"] = "root" },
+            new JsonObject { ["name"] = "puff", ["parent"] = "root", ["y"] = 3.5 },
+            new JsonObject { ["name"] = "stars", ["parent"] = "puff" });
+        var slots = new JsonArray(
+            new JsonObject { ["name"] = "puff", ["bone"] = "puff" },
+            new JsonObject { ["name"] = "stars", ["bone"] = "stars" });
+        var skin = new JsonObject
+        {
+            ["puff"] = new JsonObject { ["puff"] = S.Group(
+                S.Circle(2.2, "#ffffffe8"), S.Circle(1.5, "#fff8e0f0", -1.6, 0.9), S.Circle(1.5, "#fff8e0f0", 1.6, 0.9),
+                S.Circle(1.4, "#fff8e0f0", -1.4, -1.2), S.Circle(1.4, "#fff8e0f0", 1.4, -1.2)) },
+            ["stars"] = new JsonObject { ["stars"] = S.Group(
+                S.Poly(S.Star(5, 0.6, 0.25), "#ffd23f", -2.6, 2.2), S.Poly(S.Star(5, 0.5, 0.2), "#ff8fb8", 2.7, 1.8),
+                S.Poly(S.Star(5, 0.45, 0.18), "#5fb0ff", 0, -3.0)) },
+        };
+        var bang = new Anim(1.2)
+            .Size("puff", 0, 0, 0, 0.45, 1.15, 1.15, 0.6, 1, 1, 0.9, 1.05, 1.05, 1.2, 0, 0)
+            .Spin("stars", 0, 0, 1.2, 180)
+            .Show("puff", (0, "puff"), (1.2, null)).Show("stars", (0, "stars"), (1.2, null))
+            .Event(0.6, "change");
+        return new JsonObject
+        {
+            ["name"] = "grow_bang",
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["events"] = new JsonObject { ["change"] = new JsonObject() },
+            ["animations"] = new JsonObject { ["bang"] = bang.ToJson() },
+        };
+    }
 }

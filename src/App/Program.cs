@@ -27,6 +27,7 @@ public static class Program
         GameWidgetsDemo.Register(context);
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
+        Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
         StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
