@@ -39,7 +39,17 @@ public sealed partial class ContentSelectScene
             yield return COnReulstAction(prevEnd);
         }
         if (!UserControl.EndGame || prevEnd)
+        {
             m_talkOpen = StartCoroutine(CTalkOpen());
+            yield break;
+        }
+
+        // The last hidden ending was just won: the offers wait until the child has closed the step chooser once;
+        // a newly chosen step brings its own offers through the step change.
+        var changes = m_stepUI?.ChangeCount ?? 0;
+        var step = UserControl.StepCount;
+        if (m_stepUI is not null) yield return new WaitUntil(() => m_stepUI.ChangeCount > changes);
+        if (UserControl.StepCount == step) m_talkOpen = StartCoroutine(CTalkOpen());
     }
 
     private IEnumerator CTalkOpen()

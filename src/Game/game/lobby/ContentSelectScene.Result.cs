@@ -79,11 +79,20 @@ public sealed partial class ContentSelectScene
         yield return new WaitForEndOfFrame();
     }
 
+    // The five bangs run side by side on this routine's own owner, so a step change started on the chooser survives.
     private IEnumerator CGrowBang()
     {
         SoundManager.Instance.Extension.Play("contents_trans_younger");
-        var bangs = m_characters.Select(c => StartCoroutine(c.CGrowBang())).ToList();
+        var bangs = m_characters.Select(c => c.StartCoroutine(c.CGrowBang())).ToList();
         yield return new WaitUntil(() => bangs.All(b => b.IsDone));
+    }
+
+    private static void IdleThenCheer(ContentSelectCharacter baby)
+    {
+        var sk = baby.SkeletonAnimation;
+        Common.SetAnimation(sk, 0, "idle_01", false);
+        Common.AddAnimation(sk, 0, "wow", false, 0f);
+        Common.AddAnimation(sk, 0, "idle_01", true, 0f);
     }
 
     private static void Cheer(ContentSelectCharacter baby, string cheer)

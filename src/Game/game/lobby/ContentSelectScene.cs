@@ -31,6 +31,7 @@ public sealed partial class ContentSelectScene : Component
     public CustomUIButtonHelper? m_rewardBtn;
     public FocusInOut? m_focus;
     public ContentSelectGauge? m_gague;
+    public ContentSelectChangeStep? m_stepUI;
     public Transform? m_characterPivot;
     public ContentSelectCharacter[] m_characters = [];
     public GameObject? m_heartParticleGo;
@@ -109,6 +110,7 @@ public sealed partial class ContentSelectScene : Component
 
     private void SetButtonListeners(bool active)
     {
+        m_stepUI?.SetInterection(active);
         if (m_homeBtn is not null) m_homeBtn.Enabled = active;
         if (m_rewardBtn is not null) m_rewardBtn.Enabled = active;
     }
@@ -121,8 +123,13 @@ public sealed partial class ContentSelectScene : Component
     private void Refresh()
     {
         CharacterLoad();
-        if (!UserControl.EndGame) m_gague?.Init();
-        else m_gague?.GameObject.SetActive(false);
+        if (!UserControl.EndGame)
+        {
+            m_gague?.Init();
+            return;
+        }
+        m_gague?.GameObject.SetActive(false);
+        m_stepUI?.Show(true);
     }
 
     /// <summary>Switches the talk bubbles' touch of all five babies.</summary>

@@ -17,7 +17,7 @@ namespace Nuvelia.Scene.ContentSelect;
 /// The lobby scene "05.Lobby": five babies on their beds in a row, the heart gauge above them, the home and
 /// reward buttons in the top corners and the iris that closes on the chosen baby.
 /// </summary>
-public static class LobbySceneBuilder
+public static partial class LobbySceneBuilder
 {
     public const string SoundTablePath = "SoundTables/Lobby";
     public const string AtlasName = "LobbyAtlas";
@@ -205,6 +205,9 @@ public static class LobbySceneBuilder
         iris.m_backImg = cover;
         focus.SetActive(false);
         scene.m_focus = iris;
+        scene.m_stepUI = StepChooser(scene, rect, sprite);
+        // The iris covers everything else of the interface.
+        focusRect.SetAsLastSibling();
     }
 
     private static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 size, Vector2 anchor, Vector2 position)
