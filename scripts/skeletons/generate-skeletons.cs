@@ -2,8 +2,9 @@
 // Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3), the
 // same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData") and the loading skeleton
 // ("CommonSpine/loading_SkeletonData") under src/Game/Assets/CommonSpine, and the lobby's babies
-// ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData")
-// under src/Game/Assets/LobbySpine.
+// ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData"),
+// the hidden endings' babies in their costumes ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData"), their light, glow
+// and the cut scenes' background under src/Game/Assets/LobbySpine.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
 // and feeding babies, "miniAnimations" for the action games' babies, "lobbyAnimations" for the lobby's babies).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
@@ -40,7 +41,15 @@ foreach (var character in Characters.All)
         written += 3;
     }
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
-Write(Path.Combine(lobbyDir, "grow_bang_SkeletonData.json"), GrowBang.Build());
+Write(Path.Combine(lobbyDir, "grow_bang_SkeletonData.json"), GrowBang.Build("grow_bang", "bang", "#fff8e0f0"));
+Write(Path.Combine(lobbyDir, "hidden_light_SkeletonData.json"), GrowBang.Build("hidden_light", "change", "#fff3b0e0"));
+Write(Path.Combine(lobbyDir, "power_SkeletonData.json"), Power.Build());
+Write(Path.Combine(lobbyDir, "cutscene_bg_SkeletonData.json"), CutSceneBackground.Build());
+var hiddenAnimations = Animations("hiddenAnimations");
+foreach (var character in Characters.All)
+    Write(Path.Combine(lobbyDir, $"hidden_cutscene_b_{character.Id}_SkeletonData.json"),
+        Baby.Build(character, 1, hiddenAnimations, events, "hidden_cutscene_b_", Costumes.Skins(character), "normal"));
+written += 4 + Characters.All.Length;
 Console.WriteLine($"Wrote {written + 2} skeletons to {outDir} and {lobbyDir}");
 
 List<(string Name, string Look)> Animations(string member) =>
@@ -395,6 +404,7 @@ static class Looks
         "dizzy" => Dizzy(),
         "wind" => Wind(),
         "scrunch" => Scrunch(),
+        "grow" => Grow(),
         _ => throw new ArgumentException($"Unknown look '{look}'."),
     };
 
@@ -456,6 +466,15 @@ static class Looks
         var a = new Anim(1.2).Face("eye_wide", "brow", "mouth_laugh", sparkle: true);
         a.Arms(0, 60, 0.6, 70, 1.2, 60).Rot("head", a.Beat(0, 4, 0, -4, 0));
         a.Spin("sparkle", 0, 0, 1.2, 90).Size("sparkle", 0, 0.8, 0.8, 0.6, 1.3, 1.3, 1.2, 0.8, 0.8);
+        return a;
+    }
+
+    /// <summary>The grow cut scene: the baby stretches up, cheering, over three seconds.</summary>
+    private static Anim Grow()
+    {
+        var a = new Anim(3.0).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
+        a.Arms(a.Beat(95, 140, 95, 140, 95, 140, 95)).Size("hip", 0, 0.85, 0.85, 1.5, 1, 1, 2.4, 1.08, 1.08, 3, 1, 1);
+        a.Spin("sparkle", 0, 0, 3, -180);
         return a;
     }
 
@@ -684,7 +703,8 @@ static class Baby
 {
     private static readonly double[] StepScale = [0.88, 1.0, 1.12];
 
-    public static JsonObject Build(Character c, int step, List<(string Name, string Look)> animations, JsonObject eventsByAnimation, string namePrefix)
+    public static JsonObject Build(Character c, int step, List<(string Name, string Look)> animations, JsonObject eventsByAnimation, string namePrefix,
+        JsonObject? skins = null, string? initialSkin = null)
     {
         var eventNames = new SortedSet<string>(StringComparer.Ordinal);
         var anims = new JsonObject();
@@ -705,11 +725,11 @@ static class Baby
 
         return new JsonObject
         {
-            ["name"] = $"{namePrefix}{c.Id}_{step}step",
-            ["initialSkin"] = c.Id,
+            ["name"] = skins is null ? $"{namePrefix}{c.Id}_{step}step" : $"{namePrefix}{c.Id}",
+            ["initialSkin"] = initialSkin ?? c.Id,
             ["bones"] = Bones(StepScale[step - 1]),
             ["slots"] = Slots(),
-            ["skins"] = new JsonObject { ["default"] = DefaultSkin(), [c.Id] = OwnSkin(c, step) },
+            ["skins"] = skins ?? new JsonObject { ["default"] = DefaultSkin(), [c.Id] = OwnSkin(c, step) },
             ["events"] = events,
             ["animations"] = anims,
         };
@@ -811,7 +831,7 @@ static class Baby
     }
 
     /// <summary>What every baby shares: faces, tears, diaper, and what the care tools put on or take off.</summary>
-    private static JsonObject DefaultSkin()
+    public static JsonObject DefaultSkin()
     {
         var skin = new JsonObject();
         void Add(string slot, string name, JsonObject shape)
@@ -875,7 +895,7 @@ static class Baby
     }
 
     /// <summary>The baby's own colours, hair (fuller each step) and mark.</summary>
-    private static JsonObject OwnSkin(Character c, int step)
+    public static JsonObject OwnSkin(Character c, int step)
     {
         var skin = new JsonObject();
         void Add(string slot, string name, JsonObject shape)
@@ -1097,12 +1117,12 @@ static class Loading
 }
 
 /// <summary>
-/// The lobby's grow bang: a puff of cloud that swells over the baby, raises "change" when it hides the baby
-/// completely (the baby takes its new looks then) and shrinks away again.
+/// A puff of cloud that swells over the baby, raises "change" when it hides the baby completely (the baby takes
+/// its new looks or costume then) and shrinks away again: the lobby's grow bang and the hidden ending's light.
 /// </summary>
 static class GrowBang
 {
-    public static JsonObject Build()
+    public static JsonObject Build(string name, string animation, string cloud)
     {
         var bones = new JsonArray(
             new JsonObject { ["name"] = "root" },
@@ -1114,8 +1134,8 @@ static class GrowBang
         var skin = new JsonObject
         {
             ["puff"] = new JsonObject { ["puff"] = S.Group(
-                S.Circle(2.2, "#ffffffe8"), S.Circle(1.5, "#fff8e0f0", -1.6, 0.9), S.Circle(1.5, "#fff8e0f0", 1.6, 0.9),
-                S.Circle(1.4, "#fff8e0f0", -1.4, -1.2), S.Circle(1.4, "#fff8e0f0", 1.4, -1.2)) },
+                S.Circle(2.2, "#ffffffe8"), S.Circle(1.5, cloud, -1.6, 0.9), S.Circle(1.5, cloud, 1.6, 0.9),
+                S.Circle(1.4, cloud, -1.4, -1.2), S.Circle(1.4, cloud, 1.4, -1.2)) },
             ["stars"] = new JsonObject { ["stars"] = S.Group(
                 S.Poly(S.Star(5, 0.6, 0.25), "#ffd23f", -2.6, 2.2), S.Poly(S.Star(5, 0.5, 0.2), "#ff8fb8", 2.7, 1.8),
                 S.Poly(S.Star(5, 0.45, 0.18), "#5fb0ff", 0, -3.0)) },
@@ -1127,12 +1147,92 @@ static class GrowBang
             .Event(0.6, "change");
         return new JsonObject
         {
-            ["name"] = "grow_bang",
+            ["name"] = name,
             ["bones"] = bones,
             ["slots"] = slots,
             ["skins"] = new JsonObject { ["default"] = skin },
             ["events"] = new JsonObject { ["change"] = new JsonObject() },
-            ["animations"] = new JsonObject { ["bang"] = bang.ToJson() },
+            ["animations"] = new JsonObject { [animation] = bang.ToJson() },
         };
     }
+}
+
+/// <summary>The glow round a baby that won a costume, looping "power".</summary>
+static class Power
+{
+    public static JsonObject Build()
+    {
+        var bones = new JsonArray(
+            new JsonObject { ["name"] = "root" },
+            new JsonObject { ["name"] = "glow", ["parent"] = "root", ["y"] = 3.5 },
+            new JsonObject { ["name"] = "rays", ["parent"] = "glow" });
+        var slots = new JsonArray(
+            new JsonObject { ["name"] = "rays", ["bone"] = "rays", ["attachment"] = "rays" },
+            new JsonObject { ["name"] = "glow", ["bone"] = "glow", ["attachment"] = "glow" });
+        var skin = new JsonObject
+        {
+            ["rays"] = new JsonObject { ["rays"] = S.Poly(S.Star(12, 4.6, 2.2), "#fff3b080") },
+            ["glow"] = new JsonObject { ["glow"] = S.Circle(3.2, "#ffd23f40") },
+        };
+        var power = new Anim(1.2).Spin("rays", 0, 0, 1.2, 60).Size("glow", 0, 1, 1, 0.6, 1.12, 1.12, 1.2, 1, 1);
+        return new JsonObject
+        {
+            ["name"] = "power",
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["animations"] = new JsonObject { ["power"] = power.ToJson() },
+        };
+    }
+}
+
+/// <summary>The cut scenes' background: a slow sunburst ("cutscene" for growth, "idle" behind a costume).</summary>
+static class CutSceneBackground
+{
+    public static JsonObject Build()
+    {
+        var bones = new JsonArray(new JsonObject { ["name"] = "root" }, new JsonObject { ["name"] = "burst", ["parent"] = "root" });
+        var slots = new JsonArray(new JsonObject { ["name"] = "burst", ["bone"] = "burst", ["attachment"] = "burst" });
+        var skin = new JsonObject { ["burst"] = new JsonObject { ["burst"] = S.Group(S.Poly(S.Star(16, 12, 5), "#ffffff50"), S.Circle(3.5, "#ffffff60")) } };
+        return new JsonObject
+        {
+            ["name"] = "cutscene_bg",
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["animations"] = new JsonObject
+            {
+                ["cutscene"] = new Anim(6).Spin("burst", 0, 0, 6, 90).ToJson(),
+                ["idle"] = new Anim(8).Spin("burst", 0, 0, 8, -60).ToJson(),
+            },
+        };
+    }
+}
+
+/// <summary>
+/// The hidden endings' costumes: "normal" is the baby as it is at step 1; each theme's skin ("idol", "job",
+/// "hero", "villain") dresses its top in the theme's colour and puts the theme's mark on its head.
+/// </summary>
+static class Costumes
+{
+    public static JsonObject Skins(Character c)
+    {
+        var skins = new JsonObject { ["default"] = Baby.DefaultSkin(), ["normal"] = Baby.OwnSkin(c, 1) };
+        foreach (var (theme, top, shade, mark) in Themes())
+        {
+            var skin = Baby.OwnSkin(c, 1);
+            skin["top"] = new JsonObject { ["top"] = S.Ellipse(1.18, 1.25, top, outline: 0.05, outlineColor: shade) };
+            skin["accessory"] = new JsonObject { ["accessory"] = mark };
+            skins[theme] = skin;
+        }
+        return skins;
+    }
+
+    private static IEnumerable<(string Theme, string Top, string Shade, JsonObject Mark)> Themes() =>
+    [
+        ("idol", "#ff6fcf", "#d0409f", S.GroupAt(0, 1.55, 0, S.Poly(S.Star(5, 0.55, 0.24), "#ffd23f"), S.Circle(0.12, "#ffffff"))),
+        ("job", "#f2a33a", "#c27a10", S.GroupAt(0, 1.3, 0, S.Poly(S.ArcPoints(0, 0, 1.5, 0.9, 0, 180, 16), "#ffd23f"), S.Rect(3.4, 0.25, "#e0a800", 0, 0.05, 0.1))),
+        ("hero", "#3a7bff", "#1f4fc0", S.GroupAt(0, 0.2, 0, S.Rect(3.0, 0.55, "#ff4040", 0, 0, 0.25), S.Circle(0.16, "#3a2a33", -0.58, 0), S.Circle(0.16, "#3a2a33", 0.58, 0))),
+        ("villain", "#5a3a7a", "#3a2050", S.GroupAt(0, 1.3, 0, S.Poly([(-1.2, 0), (-0.9, 0.9), (-0.6, 0)], "#8c2b3a"), S.Poly([(0.6, 0), (0.9, 0.9), (1.2, 0)], "#8c2b3a"))),
+    ];
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine.Core;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
@@ -26,7 +27,7 @@ public sealed partial class ContentSelectScene
             if (Baby(UserControl.SelectCharacterIndex) is { } winner && EffectManager.Exist)
             {
                 var at = winner.Transform.Position;
-                EffectManager.Instance!.Play(1, "", new System.Numerics.Vector2(at.X, at.Y), true);
+                EffectManager.Instance!.Play(1, "", new Vector2(at.X, at.Y), true);
             }
             yield return new WaitForSeconds(2.5f);
             yield break;
@@ -62,14 +63,13 @@ public sealed partial class ContentSelectScene
         else
         {
             yield return CNarration("narr_babycare_08");
-            yield return CGrowBang();
-            if (m_gague is not null) StartCoroutine(m_gague.CShow());
-            SetButtonListeners(true);
+            yield return CHiddenCutScene();
         }
     }
 
     private IEnumerator CGrowCutScene()
     {
+        yield return CShowCutScene(0, UserControl.StepCount, null);
         Refresh();
         m_gague?.GagueReset();
         if (EffectManager.Exist) EffectManager.Instance!.Play(3, "contents_grow_particle");
@@ -77,6 +77,59 @@ public sealed partial class ContentSelectScene
         yield return new WaitForSeconds(3f);
         SetButtonListeners(true);
         yield return new WaitForEndOfFrame();
+    }
+
+    /// <summary>Where the camera closes in on each baby for its hidden ending, by character index.</summary>
+    private static Vector3 ZoomPoint(int character) => character switch
+    {
+        0 => new Vector3(-2.1f, 0f, 0f),
+        1 => new Vector3(-1.1f, -0.8f, 0f),
+        3 => new Vector3(1.1f, -0.8f, 0f),
+        4 => new Vector3(2.1f, 0f, 0f),
+        _ => Vector3.Zero,
+    };
+
+    private IEnumerator CHiddenCutScene()
+    {
+        if (UserControl.HiddenDataList is not { Count: > 0 } hidden) yield break;
+        SoundManager.Instance.Extension.Play("contents_babys_twinkle");
+        foreach (var baby in m_characters) Cheer(baby, "twinkle");
+        var entry = hidden[^1];
+        yield return new WaitForSeconds(1f);
+
+        if (m_cutScene is not null) yield return m_cutScene.HiddenParticle();
+        if (m_gague is not null) StartCoroutine(m_gague.CHide());
+        const float zoomSeconds = 0.4f;
+        m_cameraZoom?.ZoomIn("", 2.52f, ZoomPoint(entry.value), null, zoomSeconds);
+        yield return new WaitForSeconds(zoomSeconds);
+
+        yield return CShowCutScene(1, -1, entry);
+        yield return new WaitForSeconds(1f);
+        yield return CHiddenPopup(entry);
+
+        if (!UserControl.EndGame)
+        {
+            if (m_gague is not null) StartCoroutine(m_gague.CShow());
+            yield return CGrowBang();
+        }
+        else
+        {
+            foreach (var baby in m_characters) Common.SetAnimation(baby.SkeletonAnimation, 0, "happy", true);
+            yield return new WaitForSeconds(2f);
+            if (m_gague is not null) yield return m_gague.CHide();
+            yield return CGrowBang();
+        }
+
+        if (UserControl.EndGame && m_characterPivot is not null) m_characterPivot.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        foreach (var baby in m_characters) IdleThenCheer(baby);
+        yield return new WaitForSeconds(4f);
+
+        if (UserControl.EndGame && m_stepUI is not null)
+        {
+            yield return m_stepUI.CShow(true);
+            yield return new WaitWhile(() => m_stepUI.IsOpen);
+        }
+        yield return new WaitForSeconds(1f);
     }
 
     // The five bangs run side by side on this routine's own owner, so a step change started on the chooser survives.

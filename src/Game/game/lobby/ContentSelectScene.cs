@@ -2,11 +2,13 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Skeletal;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
 using R3;
 using Wendo.Module.Core;
 using Wendo.Module.Sound;
+using Alpha_Mask.Scripts;
 
 namespace Nuvelia.Scene.ContentSelect;
 
@@ -36,6 +38,12 @@ public sealed partial class ContentSelectScene : Component
     public ContentSelectCharacter[] m_characters = [];
     public GameObject? m_heartParticleGo;
     public GameObject? m_touchParticle;
+    public ContentSelectCutScene? m_cutScene;
+    public GameObject? m_hiddenPanelGO;
+    public SpriteRenderer? m_hiddenBG;
+    public Masking? m_hiddenMasking;
+    public Transform? m_characterPivotGO;
+    public SkeletonAnimator? m_hiddenCharacterSK;
 
     private Routine? m_talkOpen;
     private Routine? m_idleLoop;
@@ -96,7 +104,7 @@ public sealed partial class ContentSelectScene : Component
 
     private void SpawnTouchParticles()
     {
-        if (m_touchParticle is null || Camera.Main is not { } camera) return;
+        if (m_touchParticle is null || m_cutScene is { GameObject.ActiveSelf: true } || Camera.Main is not { } camera) return;
         foreach (var touch in Context.Input.Touches)
         {
             if (touch.Phase != TouchPhase.Began) continue;

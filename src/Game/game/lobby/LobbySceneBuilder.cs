@@ -67,7 +67,10 @@ public static partial class LobbySceneBuilder
         scene.m_touchParticle = touch;
 
         scene.m_gague = Gauge(world, pivot, S);
+        EffectsOf(S);
         Interface(scene, camera, S);
+        scene.m_cutScene = CutScene(scene, world, camera, S);
+        CostumePopup(scene, S);
     }
 
     private static ContentSelectCharacter Baby(ContentSelectScene scene, Transform pivot, int index, Func<string, Sprite?> sprite)
