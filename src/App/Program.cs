@@ -28,7 +28,9 @@ public static class Program
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
         Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
-        StartupRoad.Start(context, options.Scene, nextScene: PlaceholderScene.Name);
+        ActivityShortcut.Register(context, options.Scene);
+        HomeRoad.Register(context);
+        StartupRoad.Start(context, options.Scene);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Json;
+using Nuvelia.Control;
 using Nuvelia.Scene.Startup;
 using Wendo.Module.Native.Desktop;
 using Wendo.Module.Server;
@@ -8,12 +9,12 @@ namespace App;
 
 /// <summary>
 /// Puts the desktop's stand-in of the Android plugin in place, with the intro and consent-form settings of
-/// "app-settings.json", and starts the app through the logo scene, which leads to <c>nextScene</c>; a scene
-/// asked for on the command line opens in its place.
+/// "app-settings.json", registers the start-up road (logo, splash, terms) and starts the app through the logo,
+/// which leads to the splash and on to the home scene; a scene asked for on the command line opens in its place.
 /// </summary>
 public static class StartupRoad
 {
-    public static void Start(EngineContext context, string? requestedScene, string nextScene)
+    public static void Start(EngineContext context, string? requestedScene)
     {
         var settings = DesktopPluginSettings.Load(Path.Combine(AppContext.BaseDirectory, AppSettings.FileName));
         DesktopPlugins.Install(context, new DesktopPluginOptions
@@ -23,7 +24,8 @@ public static class StartupRoad
             ConsentForm = settings.consentForm,
             ConsentFormSeconds = settings.consentFormSeconds,
         });
-        LogoSceneBuilder.Register(context, nextScene);
+        LogoSceneBuilder.Register(context, SplashSceneBuilder.Name);
+        StartupScenes.Register(context, GameData.Instance.Scene_Home);
         context.Scenes.LoadScene(requestedScene ?? LogoSceneBuilder.Name);
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Tests.Window;
 public sealed class LogoIntroScreenshotTests
 {
     private static readonly (int R, int G, int B) Cream = (0xFF, 0xE8, 0xB0);
-    private static readonly (int R, int G, int B) PlaceholderBackground = (31, 89, 102);
+    private static readonly (int R, int G, int B) SplashTop = (0xFF, 0xF4, 0xD6);
 
     [XvfbFact]
     public void The_intro_title_covers_the_window_at_start()
@@ -25,11 +25,11 @@ public sealed class LogoIntroScreenshotTests
     }
 
     [XvfbFact]
-    public void After_the_intro_the_logo_scene_leads_to_its_next_scene()
+    public void After_the_intro_the_logo_scene_leads_to_the_splash()
     {
-        var (image, _) = Shoot(330);
-        AssertColor(image, 100, 100, PlaceholderBackground);
-        AssertColor(image, 340, 360, (0xE0, 0x40, 0x80));
+        var (image, _) = Shoot(200);
+        // The splash picture's cream top, no longer the intro's.
+        AssertColor(image, 100, 20, SplashTop, tolerance: 12);
     }
 
     private static (ImageResult Image, string Output) Shoot(int frames)

@@ -83,6 +83,12 @@ internal static class PopupParts
 
     public static CustomUIButton Press(Image image)
     {
+        // A press scales about the centre, and moving the pivot there during the press would shift a button
+        // pinned by another pivot out from under the finger (so its release would land outside): pin it by its
+        // centre from the start, in the same place.
+        var rt = (RectTransform)image.Transform;
+        rt.AnchoredPosition += (Centre - rt.Pivot) * rt.SizeDelta;
+        rt.Pivot = Centre;
         var button = image.GameObject.AddComponent<CustomUIButton>();
         button.scaleTarget = image;
         button.isBasedScale = true;
