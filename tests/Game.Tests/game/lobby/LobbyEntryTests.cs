@@ -126,6 +126,41 @@ public sealed class LobbyEntryTests : IDisposable
         Assert.Single(_lobby.Heard("contents_guage_icon"));
     }
 
+    [Fact]
+    public void Home_and_reward_do_nothing_while_a_scene_is_loading_and_home_otherwise_records_a_lost_game_and_leaves()
+    {
+        _lobby.Load();
+        _lobby.Rig.Seconds(4);
+        GameData.Instance.GameCompleted(true);
+        _lobby.Rig.Loader.FadeInWithWhite(null);
+        _lobby.Scene.m_homeBtn!.onComplete.Invoke();
+        _lobby.Scene.m_rewardBtn!.onComplete.Invoke();
+        Assert.False(_lobby.Scene.CharacterSoundMute);
+        Assert.True(GameData.Instance.Result!.IsSuccess);
+        Assert.Empty(_lobby.Heard("contents_reward_select"));
+
+        _lobby.Rig.Seconds(2.1);
+        _lobby.Rig.H.Scenes.Register(GameData.Instance.Scene_Home, _ => GameRig.Camera());
+        _lobby.Scene.m_homeBtn.onComplete.Invoke();
+        Assert.True(_lobby.Scene.CharacterSoundMute);
+        Assert.False(GameData.Instance.Result.IsSuccess);
+        Assert.True(_lobby.Rig.H.Until(() => _lobby.Rig.ActiveScene == GameData.Instance.Scene_Home, 5));
+    }
+
+    [Fact]
+    public void The_baby_back_from_sleeping_loops_sleep_and_the_idle_loop_leaves_it_out()
+    {
+        _lobby.Load();
+        _lobby.Rig.Seconds(1);
+        OfferOnly(0, 1);
+        UserControl.SetSelectInfomation(3, 4);
+        GameData.Instance.GameCompleted(true);
+        _lobby.Load();
+        _lobby.Rig.Seconds(30);
+        Assert.Equal("sleep", _lobby.Playing(3));
+        Assert.Equal(-1, _lobby.Baby(3).SceneIndex);
+    }
+
     [Theory]
     [InlineData("tools@bath@Bubble layout", "Bubble layout")]
     [InlineData("Bubble layout", "Bubble layout")]
