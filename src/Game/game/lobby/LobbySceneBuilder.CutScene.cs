@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.UI;
+using Alpha_Mask.Scripts;
 using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.ContentSelect;
@@ -91,11 +92,42 @@ public static partial class LobbySceneBuilder
         var hearts = Burst("HeartParticles", pivot, sprite("contents_heart"), new Color(1f, 0.45f, 0.65f, 1f), 24, 0.3f);
         hearts.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         scene.m_hiddenCharacterSK = Skeleton("HiddenCharacter", pivot, null, new Vector3(0f, -1.8f, 0f), 0.45f, 32);
+        scene.m_hiddenMasking = Spotlight(panel.Transform, dark);
         panel.SetActive(false);
         scene.m_hiddenPanelGO = panel;
         scene.m_hiddenBG = dark;
         scene.m_characterPivotGO = pivot;
         scene.m_heartParticleGo = hearts;
+    }
+
+    // The first costume ever is shown in a spotlight: a soft round hole in the dark cover around the baby.
+    private static Masking Spotlight(Transform panel, SpriteRenderer cover)
+    {
+        var maskable = new Material(ShaderIds.SoftMasked, "HiddenCover");
+        maskable.SetOverrideTag("ToMasked", "true");
+        cover.SharedMaterial = maskable;
+        var quad = new GameObject("Spotlight");
+        quad.Transform.SetParent(panel, false);
+        quad.Transform.LocalScale = new Vector3(20f, 20f, 1f);
+        quad.AddComponent<MeshRenderer>();
+        var mask = quad.AddComponent<Masking>();
+        mask.MainTex = SpotlightTexture(64);
+        return mask;
+    }
+
+    /// <summary>Alpha 0 in a soft disc at the centre (a fifth of the side across), 1 outside it.</summary>
+    private static Texture2D SpotlightTexture(int side)
+    {
+        var pixels = new Color32[side * side];
+        var centre = (side - 1) / 2f;
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                var r = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / side;
+                var alpha = Math.Clamp((r - 0.1f) / 0.08f, 0f, 1f);
+                pixels[y * side + x] = new Color32(255, 255, 255, (byte)(alpha * 255));
+            }
+        return Texture2D.FromPixels(side, side, pixels, "HiddenSpotlight");
     }
 
     private static SpriteRenderer Backdrop(string name, Transform parent, Sprite? picture, int order)

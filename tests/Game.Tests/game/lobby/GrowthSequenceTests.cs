@@ -66,6 +66,7 @@ public sealed class GrowthSequenceTests : IDisposable
         Assert.NotEmpty(_lobby.Heard($"hidden_{theme}_{id}"));
 
         Assert.True(H.Until(() => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 15));
+        Assert.True(_lobby.Scene.m_hiddenMasking!.IsMaskingEnabled); // the first costume ever, in the spotlight
         Assert.True(H.Until(() => _lobby.Scene.m_hiddenCharacterSK!.Skeleton.Skin?.Name == theme, 1));
         Assert.NotEmpty(_lobby.Heard($"contents_get_{theme}_{id}"));
         Assert.True(H.Until(() => !_lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 10));
@@ -82,6 +83,8 @@ public sealed class GrowthSequenceTests : IDisposable
     {
         FifthWinOf(2, hiddenEndings: 19);
         var chooser = _lobby.Scene.m_stepUI!;
+        Assert.True(H.Until(() => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 30));
+        Assert.False(_lobby.Scene.m_hiddenMasking!.IsMaskingEnabled);
         Assert.True(H.Until(() => chooser.m_mask!.ActiveSelf, 60));
         Assert.True(UserControl.EndGame);
         Assert.NotEmpty(_lobby.Heard("narr_babycare_12_a"));
