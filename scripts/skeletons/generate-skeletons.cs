@@ -1,13 +1,15 @@
 #:property PublishAot=false
 // Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3), the
-// same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData") and the loading skeleton
+// same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData"), the loading skeleton
 // ("CommonSpine/loading_SkeletonData") and the diaper activity's new diaper ("CommonSpine/diaper_new_back_SkeletonData",
-// "diaper_new_flap", "diaper_new_sticker") under src/Game/Assets/CommonSpine, the costume babies of the hidden endings
-// ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData") under src/Game/Assets/LobbySpine and the intro's baby
+// "diaper_new_flap", "diaper_new_sticker") under src/Game/Assets/CommonSpine; the lobby's babies
+// ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData"),
+// the costume babies of the hidden endings and the reward album ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData"),
+// their light, glow and the cut scenes' background under src/Game/Assets/LobbySpine; and the intro's baby
 // ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
-// and feeding babies, "miniAnimations" for the action games' babies, "hiddenCutsceneAnimations" for the costume
-// babies, "introAnimations" for the intro).
+// and feeding babies, "miniAnimations" for the action games' babies, "lobbyAnimations" for the lobby's babies,
+// "hiddenCutsceneAnimations" for the costume babies, "introAnimations" for the intro).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 //
 // A baby stands on its feet at the origin, about 7 units tall at step 2 (steps 1 and 3 are a little smaller
@@ -27,6 +29,9 @@ Directory.CreateDirectory(outDir);
 var list = JsonNode.Parse(File.ReadAllText(listFile))!.AsObject();
 var animations = Animations("animations");
 var miniAnimations = Animations("miniAnimations");
+var lobbyAnimations = Animations("lobbyAnimations");
+var lobbyDir = Path.Combine(repo, "src", "Game", "Assets", "LobbySpine");
+Directory.CreateDirectory(lobbyDir);
 var events = list["events"]?.AsObject() ?? new JsonObject();
 
 var written = 0;
@@ -35,19 +40,23 @@ foreach (var character in Characters.All)
     {
         Write(Path.Combine(outDir, $"{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, animations, events, ""));
         Write(Path.Combine(outDir, $"mini_{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, miniAnimations, events, "mini_"));
-        written += 2;
+        Write(Path.Combine(lobbyDir, $"contents_{character.Id}_{step}step_SkeletonData.json"), Baby.Build(character, step, lobbyAnimations, events, "contents_"));
+        written += 3;
     }
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
 written++;
 foreach (var (name, model) in NewDiaper.All()) Write(Path.Combine(outDir, $"{name}_SkeletonData.json"), model);
 written += NewDiaper.Count;
 
-var hiddenDir = Path.Combine(repo, "src", "Game", "Assets", "LobbySpine");
-Directory.CreateDirectory(hiddenDir);
+Write(Path.Combine(lobbyDir, "grow_bang_SkeletonData.json"), GrowBang.Build("grow_bang", "bang", "#fff8e0f0"));
+Write(Path.Combine(lobbyDir, "hidden_light_SkeletonData.json"), GrowBang.Build("hidden_light", "change", "#fff3b0e0"));
+Write(Path.Combine(lobbyDir, "power_SkeletonData.json"), Power.Build());
+Write(Path.Combine(lobbyDir, "cutscene_bg_SkeletonData.json"), CutSceneBackground.Build());
+written += 4;
 var hiddenAnimations = Animations("hiddenCutsceneAnimations");
 foreach (var character in Characters.All)
 {
-    Write(Path.Combine(hiddenDir, $"hidden_cutscene_b_{character.Id}_SkeletonData.json"), Costumes.Build(character, hiddenAnimations, events));
+    Write(Path.Combine(lobbyDir, $"hidden_cutscene_b_{character.Id}_SkeletonData.json"), Costumes.Build(character, hiddenAnimations, events));
     written++;
 }
 var introDir = Path.Combine(repo, "src", "Game", "Assets", "IntroSpine");
@@ -417,6 +426,7 @@ static class Looks
         "jump" => Jump(0.6, 130),
         "jump_high" => Jump(0.7, 165),
         "slide" => SlideDown(),
+        "grow" => Grow(),
         _ => throw new ArgumentException($"Unknown look '{look}'."),
     };
 
@@ -507,6 +517,15 @@ static class Looks
         var a = new Anim(0.8).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
         a.Rot("torso", 0, 14, 0.8, 14).Rot("leg_l", 0, 70, 0.8, 70).Rot("leg_r", 0, 70, 0.8, 70);
         a.Arms(0, 120, 0.4, 135, 0.8, 120).Move("hip", 0, 0, -0.6, 0.8, 0, -0.6);
+        return a;
+    }
+
+    /// <summary>The grow cut scene: the baby stretches up, cheering, over three seconds.</summary>
+    private static Anim Grow()
+    {
+        var a = new Anim(3.0).Face("eye_happy", "brow", "mouth_laugh", sparkle: true);
+        a.Arms(a.Beat(95, 140, 95, 140, 95, 140, 95)).Size("hip", 0, 0.85, 0.85, 1.5, 1, 1, 2.4, 1.08, 1.08, 3, 1, 1);
+        a.Spin("sparkle", 0, 0, 3, -180);
         return a;
     }
 
@@ -1180,8 +1199,102 @@ static class Loading
 }
 
 /// <summary>
-/// The costume babies of the hidden endings: the growth-step-2 baby with the skin "normal", one skin per costume
-/// theme (its colour on the top and a mark of its own) and one black silhouette of each costume ("idol_black"...).
+/// A puff of cloud that swells over the baby, raises "change" when it hides the baby completely (the baby takes
+/// its new looks or costume then) and shrinks away again: the lobby's grow bang and the hidden ending's light.
+/// </summary>
+static class GrowBang
+{
+    public static JsonObject Build(string name, string animation, string cloud)
+    {
+        var bones = new JsonArray(
+            new JsonObject { ["name"] = "root" },
+            new JsonObject { ["name"] = "puff", ["parent"] = "root", ["y"] = 3.5 },
+            new JsonObject { ["name"] = "stars", ["parent"] = "puff" });
+        var slots = new JsonArray(
+            new JsonObject { ["name"] = "puff", ["bone"] = "puff" },
+            new JsonObject { ["name"] = "stars", ["bone"] = "stars" });
+        var skin = new JsonObject
+        {
+            ["puff"] = new JsonObject { ["puff"] = S.Group(
+                S.Circle(2.2, "#ffffffe8"), S.Circle(1.5, cloud, -1.6, 0.9), S.Circle(1.5, cloud, 1.6, 0.9),
+                S.Circle(1.4, cloud, -1.4, -1.2), S.Circle(1.4, cloud, 1.4, -1.2)) },
+            ["stars"] = new JsonObject { ["stars"] = S.Group(
+                S.Poly(S.Star(5, 0.6, 0.25), "#ffd23f", -2.6, 2.2), S.Poly(S.Star(5, 0.5, 0.2), "#ff8fb8", 2.7, 1.8),
+                S.Poly(S.Star(5, 0.45, 0.18), "#5fb0ff", 0, -3.0)) },
+        };
+        var bang = new Anim(1.2)
+            .Size("puff", 0, 0, 0, 0.45, 1.15, 1.15, 0.6, 1, 1, 0.9, 1.05, 1.05, 1.2, 0, 0)
+            .Spin("stars", 0, 0, 1.2, 180)
+            .Show("puff", (0, "puff"), (1.2, null)).Show("stars", (0, "stars"), (1.2, null))
+            .Event(0.6, "change");
+        return new JsonObject
+        {
+            ["name"] = name,
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["events"] = new JsonObject { ["change"] = new JsonObject() },
+            ["animations"] = new JsonObject { [animation] = bang.ToJson() },
+        };
+    }
+}
+
+/// <summary>The glow round a baby that won a costume, looping "power".</summary>
+static class Power
+{
+    public static JsonObject Build()
+    {
+        var bones = new JsonArray(
+            new JsonObject { ["name"] = "root" },
+            new JsonObject { ["name"] = "glow", ["parent"] = "root", ["y"] = 3.5 },
+            new JsonObject { ["name"] = "rays", ["parent"] = "glow" });
+        var slots = new JsonArray(
+            new JsonObject { ["name"] = "rays", ["bone"] = "rays", ["attachment"] = "rays" },
+            new JsonObject { ["name"] = "glow", ["bone"] = "glow", ["attachment"] = "glow" });
+        var skin = new JsonObject
+        {
+            ["rays"] = new JsonObject { ["rays"] = S.Poly(S.Star(12, 4.6, 2.2), "#fff3b080") },
+            ["glow"] = new JsonObject { ["glow"] = S.Circle(3.2, "#ffd23f40") },
+        };
+        var power = new Anim(1.2).Spin("rays", 0, 0, 1.2, 60).Size("glow", 0, 1, 1, 0.6, 1.12, 1.12, 1.2, 1, 1);
+        return new JsonObject
+        {
+            ["name"] = "power",
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["animations"] = new JsonObject { ["power"] = power.ToJson() },
+        };
+    }
+}
+
+/// <summary>The cut scenes' background: a slow sunburst ("cutscene" for growth, "idle" behind a costume).</summary>
+static class CutSceneBackground
+{
+    public static JsonObject Build()
+    {
+        var bones = new JsonArray(new JsonObject { ["name"] = "root" }, new JsonObject { ["name"] = "burst", ["parent"] = "root" });
+        var slots = new JsonArray(new JsonObject { ["name"] = "burst", ["bone"] = "burst", ["attachment"] = "burst" });
+        var skin = new JsonObject { ["burst"] = new JsonObject { ["burst"] = S.Group(S.Poly(S.Star(16, 12, 5), "#ffffff50"), S.Circle(3.5, "#ffffff60")) } };
+        return new JsonObject
+        {
+            ["name"] = "cutscene_bg",
+            ["bones"] = bones,
+            ["slots"] = slots,
+            ["skins"] = new JsonObject { ["default"] = skin },
+            ["animations"] = new JsonObject
+            {
+                ["cutscene"] = new Anim(6).Spin("burst", 0, 0, 6, 90).ToJson(),
+                ["idle"] = new Anim(8).Spin("burst", 0, 0, 8, -60).ToJson(),
+            },
+        };
+    }
+}
+
+/// <summary>
+/// The costume babies of the lobby's hidden endings and of the reward album: the growth-step-2 baby with the skin
+/// "normal", one skin per costume theme ("idol", "job", "hero", "villain": its colour on the top and a mark of its
+/// own) and one black silhouette of each costume ("idol_black"...) for the album's costumes not won yet.
 /// </summary>
 static class Costumes
 {

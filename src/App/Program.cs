@@ -29,6 +29,7 @@ public static class Program
         PopupDemoScene.Register(context);
         RewardAlbumCheck.Register(context, options.Scene);
         MiniGameLaunch.Register(context, options.Scene);
+        Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
         ActivityShortcut.Register(context, options.Scene);
         HomeRoad.Register(context);
         StartupRoad.Start(context, options.Scene);

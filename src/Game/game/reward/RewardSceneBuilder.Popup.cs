@@ -17,6 +17,9 @@ public static partial class RewardSceneBuilder
     /// <summary>The popup babies' scale: a growth-step-2 baby is 7 units tall, 2.3 here.</summary>
     public const float PopupBabyScale = 0.33f;
 
+    /// <summary>Scale of the theme's background skeleton in the popup, so its burst reaches no further than the panel.</summary>
+    public const float BackgroundSkeletonScale = 0.25f;
+
     public static readonly Vector3 CloseButtonAt = new(5.1f, 2.7f, 0f);
 
     private static RewardPopup Popup(RewardScene scene, SpriteAtlas? atlas)
@@ -38,6 +41,8 @@ public static partial class RewardSceneBuilder
         popup.m_bg = bg;
         var bgSK = new GameObject("BackgroundSkeleton").AddComponent<SkeletonAnimator>();
         bgSK.Transform.SetParent(panel, false);
+        // The theme's background skeleton is drawn to fill the lobby's screen; shrunk, its burst stays inside the panel.
+        bgSK.Transform.LocalScale = new Vector3(BackgroundSkeletonScale);
         bgSK.SortingOrder = PopupOrder + 3;
         popup.m_bgSK = bgSK;
         popup.m_line = Sprite("Line", panel, atlas, "reward_popup_line", new Vector3(0f, 2.75f, 0f), PopupOrder + 4);

@@ -1,0 +1,10 @@
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Nuvelia.Scene.ContentSelect;
+
+/// <summary>An interface graphic that draws nothing and only catches touches over its rectangle.</summary>
+public sealed class MRaycastTarget : Graphic
+{
+    protected override void AddDrawItems(DrawContext context, float groupAlpha) { }
+}
