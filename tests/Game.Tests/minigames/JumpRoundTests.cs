@@ -70,6 +70,8 @@ public sealed class JumpRoundTests
         Assert.True(h.Until(() => run.LastResult == true, 1));
         Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 15));
         Assert.Equal(1, run.H.Context.Settings.GetInt(JumpRun.TutorialKey));
+        // Every key, sprite and skeleton the round asked for was there.
+        Assert.DoesNotContain(run.H.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
