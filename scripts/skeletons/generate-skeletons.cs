@@ -2,9 +2,12 @@
 // Writes the babies' skeletons ("CommonSpine/{id}_{step}step_SkeletonData", five babies, growth steps 1 to 3), the
 // same babies for the action games ("CommonSpine/mini_{id}_{step}step_SkeletonData") and the loading skeleton
 // ("CommonSpine/loading_SkeletonData") and the diaper activity's new diaper ("CommonSpine/diaper_new_back_SkeletonData",
-// "diaper_new_flap", "diaper_new_sticker") under src/Game/Assets/CommonSpine.
+// "diaper_new_flap", "diaper_new_sticker") under src/Game/Assets/CommonSpine, the costume babies of the hidden endings
+// ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData") under src/Game/Assets/LobbySpine and the intro's baby
+// ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
-// and feeding babies, "miniAnimations" for the action games' babies).
+// and feeding babies, "miniAnimations" for the action games' babies, "hiddenCutsceneAnimations" for the costume
+// babies, "introAnimations" for the intro).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 //
 // A baby stands on its feet at the origin, about 7 units tall at step 2 (steps 1 and 3 are a little smaller
@@ -35,8 +38,25 @@ foreach (var character in Characters.All)
         written += 2;
     }
 Write(Path.Combine(outDir, "loading_SkeletonData.json"), Loading.Build());
+written++;
 foreach (var (name, model) in NewDiaper.All()) Write(Path.Combine(outDir, $"{name}_SkeletonData.json"), model);
-Console.WriteLine($"Wrote {written + 1 + NewDiaper.Count} skeletons to {outDir}");
+written += NewDiaper.Count;
+
+var hiddenDir = Path.Combine(repo, "src", "Game", "Assets", "LobbySpine");
+Directory.CreateDirectory(hiddenDir);
+var hiddenAnimations = Animations("hiddenCutsceneAnimations");
+foreach (var character in Characters.All)
+{
+    Write(Path.Combine(hiddenDir, $"hidden_cutscene_b_{character.Id}_SkeletonData.json"), Costumes.Build(character, hiddenAnimations, events));
+    written++;
+}
+var introDir = Path.Combine(repo, "src", "Game", "Assets", "IntroSpine");
+Directory.CreateDirectory(introDir);
+var intro = Baby.Build(Characters.All[2], 1, Animations("introAnimations"), events, "");
+intro["name"] = "intro";
+Write(Path.Combine(introDir, "intro_SkeletonData.json"), intro);
+written++;
+Console.WriteLine($"Wrote {written} skeletons under {Path.Combine(repo, "src", "Game", "Assets")}");
 
 List<(string Name, string Look)> Animations(string member) =>
     list[member]!.AsObject().Select(p => (Name: p.Key, Look: p.Value!.GetValue<string>())).ToList();
@@ -390,6 +410,7 @@ static class Looks
         "dizzy" => Dizzy(),
         "wind" => Wind(),
         "scrunch" => Scrunch(),
+        "cutscene" => Cutscene(),
         "run" => Run(0.5),
         "run_long" => Run(4.0),
         "dash" => Dash(),
@@ -404,6 +425,21 @@ static class Looks
 
     private static Anim Breathe(Anim a, double depth = 0.03) =>
         a.Size("torso", 0, 1, 1, a.Duration / 2, 1 + depth * 0.6, 1 + depth, a.Duration, 1, 1);
+
+    /// <summary>The intro's story, 14 s: the baby wakes, looks about, waves, giggles and cheers.</summary>
+    private static Anim Cutscene()
+    {
+        var a = new Anim(14.0);
+        a.Eyes((0, "eye_closed"), (2.0, "eye_open"), (5.0, "eye_wide"), (6.0, "eye_open"), (9.0, "eye_happy"), (12.5, "eye_open"));
+        a.Brows((0, "brow"), (5.0, "brow_sad"), (6.0, "brow"));
+        a.Mouth((0, "mouth_flat"), (2.0, "mouth_o"), (3.0, "mouth_smile"), (9.0, "mouth_laugh"), (12.5, "mouth_smile"));
+        a.Show("zzz", (0, "zzz"), (2.0, null)).Show("sparkle", (0, null), (9.0, "sparkle"), (12.5, null));
+        a.Rot("head", 0, -8, 2.0, 0, 3.5, 10, 5.0, -10, 6.5, 0, 9.0, 4, 10.0, -4, 11.0, 4, 14.0, 0);
+        a.Rot("arm_r", 0, 0, 6.5, 0, 7.0, 110, 7.4, 80, 7.8, 110, 8.2, 80, 8.6, 110, 9.0, 0, 14.0, 0);
+        a.Rot("arm_l", 0, 0, 11.0, 0, 11.5, -110, 12.5, -110, 13.0, 0, 14.0, 0);
+        a.Move("hip", 0, 0, 0, 11.0, 0, 0, 11.4, 0, 0.4, 11.8, 0, 0, 12.2, 0, 0.4, 12.6, 0, 0, 14.0, 0, 0);
+        return Breathe(a);
+    }
 
     private static Anim Idle()
     {
@@ -1141,6 +1177,78 @@ static class Loading
         S.Arc(0.13, 0.12, 20, 160, 0.06, S.Ink, -0.35, -0.05), S.Arc(0.13, 0.12, 20, 160, 0.06, S.Ink, 0.35, -0.05),
         S.Ellipse(0.17, 0.11, "#ff8fa3a0", -0.6, -0.35), S.Ellipse(0.17, 0.11, "#ff8fa3a0", 0.6, -0.35),
         S.Poly(S.ArcPoints(0, -0.38, 0.24, 0.22, 180, 360, 10), S.MouthInside));
+}
+
+/// <summary>
+/// The costume babies of the hidden endings: the growth-step-2 baby with the skin "normal", one skin per costume
+/// theme (its colour on the top and a mark of its own) and one black silhouette of each costume ("idol_black"...).
+/// </summary>
+static class Costumes
+{
+    private static readonly (string Theme, string Colour, string Shade)[] Themes =
+    [
+        ("idol", "#ff79bf", "#d64f98"), ("job", "#fff600", "#c9c000"), ("hero", "#91ff38", "#62c41c"), ("villain", "#00ffea", "#00b8a8"),
+    ];
+
+    private const string Silhouette = "#17171d";
+
+    public static JsonObject Build(Character c, List<(string Name, string Look)> animations, JsonObject events)
+    {
+        var baby = Baby.Build(c, 2, animations, events, "");
+        var built = baby["skins"]!.AsObject();
+        var shared = built["default"]!.AsObject();
+        var own = built[c.Id]!.AsObject();
+        var skins = new JsonObject { ["default"] = shared.DeepClone(), ["normal"] = own.DeepClone() };
+        foreach (var (theme, colour, shade) in Themes)
+        {
+            var costume = own.DeepClone().AsObject();
+            costume["top"] = new JsonObject { ["top"] = S.Group(S.Ellipse(1.18, 1.25, colour, outline: 0.05, outlineColor: shade),
+                S.Poly(S.Star(5, 0.32, 0.14), shade, 0, 0.15)) };
+            foreach (var side in new[] { "l", "r" })
+                costume[$"sleeve_{side}"] = new JsonObject { ["sleeve"] = S.Ellipse(0.45, 0.33, colour, 0.35, 0, outline: 0.04, outlineColor: shade) };
+            costume["accessory"] = new JsonObject { ["accessory"] = Mark(theme, colour, shade) };
+            skins[theme] = costume;
+            // The silhouette covers every attachment, the shared faces too, so nothing of the costume shows through.
+            var black = shared.DeepClone().AsObject();
+            foreach (var (slot, attachments) in costume)
+            {
+                if (black[slot] is not JsonObject merged) black[slot] = merged = new JsonObject();
+                foreach (var (name, attachment) in attachments!.AsObject()) merged[name] = attachment!.DeepClone();
+            }
+            Blacken(black);
+            skins[theme + "_black"] = black;
+        }
+        baby["name"] = $"hidden_cutscene_b_{c.Id}";
+        baby["initialSkin"] = "normal";
+        baby["skins"] = skins;
+        return baby;
+    }
+
+    /// <summary>Each costume's mark, in the head's space: the idol's crown, the worker's cap, the hero's band, the villain's horns.</summary>
+    private static JsonObject Mark(string theme, string colour, string shade) => theme switch
+    {
+        "idol" => S.GroupAt(0, 1.45, 0, S.Poly([(-0.6, -0.2), (-0.7, 0.45), (-0.3, 0.1), (0, 0.6), (0.3, 0.1), (0.7, 0.45), (0.6, -0.2)], colour),
+            S.Circle(0.1, "#ffffff", 0, 0.15)),
+        "job" => S.GroupAt(0, 1.3, 0, S.Poly(S.ArcPoints(0, 0, 1.2, 0.75, 0, 180, 16), colour), S.Rect(2.7, 0.22, shade, 0.35, 0, 0.08)),
+        "hero" => S.GroupAt(0, 0.62, 0, S.Rect(3.3, 0.3, colour, 0, 0, 0.12), S.Poly(S.Star(5, 0.3, 0.13), shade, 0, 0.02)),
+        "villain" => S.GroupAt(0, 1.25, 0, S.Poly([(-1.0, 0), (-1.25, 0.8), (-0.6, 0.15)], colour), S.Poly([(1.0, 0), (1.25, 0.8), (0.6, 0.15)], colour)),
+        _ => throw new ArgumentException(theme),
+    };
+
+    private static void Blacken(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var key in new[] { "color", "outlineColor" })
+                    if (o[key] is JsonValue) o[key] = Silhouette;
+                foreach (var (_, child) in o.ToList()) Blacken(child);
+                break;
+            case JsonArray a:
+                foreach (var child in a) Blacken(child);
+                break;
+        }
+    }
 }
 
 /// <summary>

@@ -27,6 +27,7 @@ public static class Program
         GameWidgetsDemo.Register(context);
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
+        RewardAlbumCheck.Register(context, options.Scene);
         MiniGameLaunch.Register(context, options.Scene);
         ActivityShortcut.Register(context, options.Scene);
         HomeRoad.Register(context);

@@ -6,6 +6,7 @@ namespace Engine.Tests.Window;
 /// The runner really draws: the program opened on "17.Jump" under Xvfb, nelka at growth step 0 on a fresh data
 /// folder, so the first visit plays the cut scene and then the tutorial.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class RunnerWindowTests
 {
     private static ImageResult Shoot(int frames)
