@@ -16,13 +16,15 @@ public sealed class JumpPlayerTests
     }
 
     [Fact]
-    public void A_tap_jumps_a_second_tap_in_the_air_jumps_higher_a_third_does_nothing_and_landing_allows_jumps_again()
+    public void A_tap_jumps_a_second_in_the_air_jumps_higher_a_third_does_nothing_and_only_a_real_landing_allows_jumps_again()
     {
         using var run = Playing();
         var h = run.H;
         var ground = run.Player.Transform.Position.Y;
         run.Tap();
+        // The ground still touched at take-off, while rising fast, is no landing.
         Assert.Equal(1, run.Player.JumpCount);
+        Assert.False(run.Player.IsGround);
         Assert.Equal("game11_run/jump_01", run.PlayerAnimation);
         Assert.Equal(1, run.Heard("run_1_jump_01"));
         Assert.Equal(1, run.Heard("run_1_tumbi_jump_01"));
