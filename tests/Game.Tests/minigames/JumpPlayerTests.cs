@@ -16,13 +16,15 @@ public sealed class JumpPlayerTests
     }
 
     [Fact]
-    public void A_tap_jumps_a_second_tap_in_the_air_jumps_higher_a_third_does_nothing_and_landing_allows_jumps_again()
+    public void A_tap_jumps_a_second_in_the_air_jumps_higher_a_third_does_nothing_and_only_a_real_landing_allows_jumps_again()
     {
         using var run = Playing();
         var h = run.H;
         var ground = run.Player.Transform.Position.Y;
         run.Tap();
+        // The ground still touched at take-off, while rising fast, is no landing.
         Assert.Equal(1, run.Player.JumpCount);
+        Assert.False(run.Player.IsGround);
         Assert.Equal("game11_run/jump_01", run.PlayerAnimation);
         Assert.Equal(1, run.Heard("run_1_jump_01"));
         Assert.Equal(1, run.Heard("run_1_tumbi_jump_01"));
@@ -216,5 +218,58 @@ public sealed class JumpPlayerTests
         Assert.Equal(1, run.Heard("run_1_get_star"));
         Assert.False(star.GameObject.ActiveSelf);
         Assert.Empty(run.Creator.m_itemList);
+    }
+}
+
+/// <summary>Protections that overlap and the tutorial's frozen jump.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class JumpPlayerOverlapTests
+{
+    [Fact]
+    public void A_blink_started_during_another_keeps_its_full_two_seconds()
+    {
+        using var run = new JumpRun(tutorialSeen: true);
+        run.ToQuietPlay();
+        var h = run.H;
+        run.Player.OnHit();
+        h.Seconds(1);
+        run.Player.SetItemBuff(0);
+        run.Player.SetItemBuff(-1); // the giant's end blinks again
+        h.Seconds(1.3);
+        Assert.True(run.Player.IsBlinking);
+        run.At(ItemType.ObstacleSmall, 0, 0f);
+        h.Frames(3);
+        Assert.Equal(1, run.Heard("run_1_obstacle"));
+        Assert.True(h.Until(() => !run.Player.IsBlinking, 1));
+    }
+
+    [Fact]
+    public void In_the_tutorial_the_baby_waits_frozen_in_the_air_over_the_tall_obstacle_until_the_second_tap()
+    {
+        using var run = new JumpRun(tutorialSeen: false);
+        var h = run.H;
+        run.PastTheFlash();
+        for (var lesson = 0; lesson < 2; lesson++)
+        {
+            Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 15));
+            run.Tap();
+        }
+        Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 2));
+        var body = run.Player.GetComponent<Engine.Physics2D.Rigidbody2D>()!;
+        var y = run.Player.Transform.Position.Y;
+        var obstacleX = run.Tutorial.m_item2!.Transform.Position.X;
+        h.Seconds(1.5);
+        Assert.Equal(0f, body.GravityScale);
+        Assert.Equal(y, run.Player.Transform.Position.Y, 3);
+        Assert.Equal(obstacleX, run.Tutorial.m_item2.Transform.Position.X, 3);
+        Assert.Equal("game11_run/jump_01", run.PlayerAnimation);
+        Assert.False(JumpPlayerController.IsHit);
+
+        run.Tap();
+        Assert.Equal("game11_run/jump_02", run.PlayerAnimation);
+        Assert.Equal(1f, body.GravityScale);
+        Assert.False(run.Tutorial.m_maskGO!.ActiveSelf);
+        Assert.True(h.Until(() => run.Tutorial.IsCompleted, 3));
+        Assert.False(JumpPlayerController.IsHit);
     }
 }

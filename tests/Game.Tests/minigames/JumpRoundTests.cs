@@ -70,6 +70,8 @@ public sealed class JumpRoundTests
         Assert.True(h.Until(() => run.LastResult == true, 1));
         Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 15));
         Assert.Equal(1, run.H.Context.Settings.GetInt(JumpRun.TutorialKey));
+        // Every key, sprite and skeleton the round asked for was there.
+        Assert.DoesNotContain(run.H.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -85,7 +87,9 @@ public sealed class JumpRoundTests
         // Taps during the countdown do not jump.
         run.Tap();
         Assert.Equal(0, run.Player.JumpCount);
-        Assert.True(run.H.Until(() => run.Creator.m_itemList.Count > 0 || run.Creator.m_spaenPatternDelay > 0, 3));
+        run.H.Seconds(1.65);
+        Assert.Empty(run.Creator.m_itemList);
+        Assert.True(run.H.Until(() => run.Creator.m_itemList.Count > 0, 0.3));
         Assert.False(run.Gauge.IsShow);
         run.ToPlay();
         Assert.True(run.Player._interaction);
@@ -195,6 +199,26 @@ public sealed class JumpRoundTests
         h.Seconds(2.1);
         Assert.Equal("game11_run/joy", run.PlayerAnimation);
         Assert.Equal(7.18f, run.Player.Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void Each_catch_bursts_a_sparkle_at_the_gauge_icon_that_clears_itself_away()
+    {
+        using var run = new JumpRun(tutorialSeen: true);
+        var h = run.H;
+        run.ToQuietPlay();
+        h.Seconds(1.1); // the gauge has slid in
+        var effects = EffectManager.Instance!;
+        var before = effects.Transform.ChildCount;
+        run.CatchStars(1);
+        h.Frames();
+        Assert.Equal(before + 1, effects.Transform.ChildCount);
+        var copy = effects.Transform.GetChild(effects.Transform.ChildCount - 1);
+        Assert.True(copy.GameObject.ActiveSelf);
+        var icon = run.Gauge.IconPosition;
+        Assert.Equal(icon.X, copy.Position.X, 2);
+        h.Seconds(1.5);
+        Assert.Equal(before, effects.Transform.ChildCount);
     }
 
     public static TheoryData<string> Phases => new() { "cut scene", "tutorial", "round" };

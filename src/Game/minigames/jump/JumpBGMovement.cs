@@ -54,7 +54,4 @@ public sealed class JumpBGMovement : Component
     /// <summary>Eases the world to the fever speed while fever runs, back to its normal speed otherwise.</summary>
     public void OnSpeed() =>
         Tweens.To(static () => WorldSpeed, static v => WorldSpeed = v, JumpInGame.IsFever ? FeverSpeed : m_speed, SpeedTweenSeconds);
-
-    /// <summary>Lets the world scroll or holds it.</summary>
-    public void SetMove(bool active) => _move = active;
 }

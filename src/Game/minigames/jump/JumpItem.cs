@@ -101,9 +101,6 @@ public sealed partial class JumpItem : Component
             .SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Scrolls with the world or stands still.</summary>
-    public void OnAutoMove(bool active) => m_autoMove = active;
-
     private void ShowSprite(JumpItemData data, float scale)
     {
         if (m_sr is null) return;

@@ -95,11 +95,6 @@ public sealed partial class JumpItemCreator : Component
 
     public void RemoveItem(JumpItem itemBase) => m_itemList.Remove(itemBase);
 
-    public void AddItem(JumpItem item)
-    {
-        if (!m_itemList.Contains(item)) m_itemList.Add(item);
-    }
-
     /// <summary>Sets every listed item moving: a layout is laid out still and starts as one block.</summary>
     public void OnMoveItems()
     {

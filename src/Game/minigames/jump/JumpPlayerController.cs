@@ -98,8 +98,6 @@ public sealed partial class JumpPlayerController : Component
         _disposable = null;
     }
 
-    public void SetInteraction(bool active) => _interaction = active;
-
     public void NormalJumpPower()
     {
         _jumpPower1 = JumpPower1;

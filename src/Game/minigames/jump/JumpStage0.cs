@@ -9,7 +9,7 @@ namespace Nuvelia.Scene.Jump;
 /// <summary>The runner's one stage: the cut scene, a white flash, then the game until its round has ended.</summary>
 public sealed class JumpStage0 : StageBase
 {
-    public static string animationPath = "game11_run";
+    public const string animationPath = "game11_run";
 
     public JumpCutScene? m_cutscene;
     public JumpGame? m_game;
