@@ -7,6 +7,7 @@ namespace Engine.Tests.Window;
 /// told apart by the colour of its top (nelka pink, dobo blue, tumbi yellow, mirri lilac, vobi green), on the
 /// lobby's cream background.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LobbyWindowTests
 {
     private static ImageResult Shoot(int frames)
