@@ -98,36 +98,11 @@ public class CustomUIButton : UIButtonState
         onComplete.Invoke();
     }
 
-    // A release scaling runs its completion first, then starts the tween.
-    private void ScaleTo(float factor, Action? completion)
-    {
-        completion?.Invoke();
-        if (scaleTarget is not { } target || target.IsDestroyed) return;
-        var rect = target.RectTransform;
-        if (isBasedScale)
-        {
-            var pivot = rect.Pivot;
-            rect.Pivot = new Vector2(0.5f);
-            rect.ScaleTo(_originTargetScale * factor, SCALING_DURATION).OnComplete(() =>
-            {
-                if (!rect.IsDestroyed) rect.Pivot = pivot;
-            });
-            return;
-        }
-        Tweens.To(() => rect.SizeDelta, v => rect.SizeDelta = v, _originTargetSize * factor, SCALING_DURATION).SetTarget(rect);
-    }
+    private void ScaleTo(float factor, Action? completion) =>
+        ButtonPress.ScaleTo(scaleTarget, isBasedScale, _originTargetScale, _originTargetSize, factor, SCALING_DURATION, completion);
 
-    // Played around the sound manager: its volumes, mute and pause do not reach this sound.
     private void PlayPressSound()
     {
-        var clip = Context.Resources.Load<AudioClip>(PressSoundPath);
-        if (clip is null) return;
-        var go = new GameObject(SoundObjectName);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Clip = clip;
-        audioSource = source;
-        source.Play();
-        Destroy(go, clip.Length + 1f);
+        if (ButtonPress.PlaySound(Context) is { } source) audioSource = source;
     }
 }
