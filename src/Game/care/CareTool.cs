@@ -79,6 +79,9 @@ public abstract partial class CareTool : ObjectBase, IUserInput
 
     protected Transform ToolTransform => m_userInput!.Transform;
 
+    /// <summary>What the press, the release and the hint scale: the touchable's object, or a part of it.</summary>
+    protected virtual Transform ScaledTransform => ToolTransform;
+
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
         sk = skeletonAnimation;
@@ -145,7 +148,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         // A tool taken while it slides in follows the finger from then on.
         _slide?.Kill();
         _slide = null;
-        CommonHelpers.SetScale(ToolTransform, pressedScale, ScaleSeconds);
+        CommonHelpers.SetScale(ScaledTransform, pressedScale, ScaleSeconds);
         PlayKey(selectKey);
     }
 
@@ -163,7 +166,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
 
     public virtual void OnRelease(UserInput userInput)
     {
-        CommonHelpers.SetScale(ToolTransform, restScale, ScaleSeconds);
+        CommonHelpers.SetScale(ScaledTransform, restScale, ScaleSeconds);
         StopContact();
         if (IsOnTarget())
         {
@@ -176,12 +179,15 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     }
 
     /// <summary>The drop test: the tool's collider meets the target's.</summary>
-    protected virtual bool IsOnTarget()
+    protected virtual bool IsOnTarget() => Touches(m_targetCol);
+
+    /// <summary>Whether the bounds of the tool's touch collider meet those of <paramref name="target"/>.</summary>
+    protected bool Touches(Collider2D? target)
     {
         var own = m_userInput!.TouchCollider;
-        if (own is null || !m_targetCol.Alive()) return false;
+        if (own is null || !target.Alive()) return false;
         var bounds = own.Bounds;
-        return !bounds.IsEmpty && bounds.Intersects(m_targetCol!.Bounds);
+        return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
     }
 
     /// <summary>Runs when the tool starts taking touches, before its touchable comes on.</summary>
