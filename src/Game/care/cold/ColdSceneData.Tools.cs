@@ -22,6 +22,7 @@ internal static partial class ColdSceneData
         dim.Transform.LocalScale = new Vector3(22f, 13f, 1f);
 
         var popup = Child("NoseCloseUp", toolObject.Transform, CloseUpAt);
+        popup.SetActive(false);
         Sprite(art, "Backdrop", popup.Transform, "cold_b_pupup_back_tumbi_nelka", Vector3.Zero, 11);
         Sprite(art, "Nose", popup.Transform, "cold_b_nose", new Vector3(0f, 0.3f, 0f), 12);
         foreach (var x in new[] { -1f, 1f })
@@ -134,6 +135,7 @@ internal static partial class ColdSceneData
         var dim = Sprite(art, "Dim", toolObject.Transform, "cold_b_dim", Vector3.Zero, 10);
         dim.Transform.LocalScale = new Vector3(22f, 13f, 1f);
         var popup = Child("FaceCloseUp", toolObject.Transform, CloseUpAt);
+        popup.SetActive(false);
         var backdrop = Sprite(art, "Backdrop", popup.Transform, "cold_b_popup_mask", Vector3.Zero, 11);
         backdrop.Color = new Color(0.86f, 0.93f, 1f, 1f);
         popup.AddComponent<SpriteMask>().Sprite = art.Get("cold_b_popup_mask");
