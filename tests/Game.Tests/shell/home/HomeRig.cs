@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Platform;
 using Game.Tests.LocalServer;
-using Game.Tests.Shell.Analytics;
 using Game.Tests.shell.server;
+using Game.Tests.shell.analytics;
 using GameServer;
 using Nuvelia.Control;
 using Tests.Shared;
