@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Reactive;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;
 

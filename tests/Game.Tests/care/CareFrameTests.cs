@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Game.Tests.game;
-using Nuvelia.Care;
 using Nuvelia.Control;
 using Tests.Shared;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Game.Tests.game;
 using Nuvelia.Care;
 using Tests.Shared;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Game.Tests.game;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
