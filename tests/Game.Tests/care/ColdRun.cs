@@ -58,12 +58,12 @@ internal sealed class ColdRun : MouseRun, IDisposable
         MoveTo(from, GripFor(world));
     }
 
-    /// <summary>Waits for the tool's touchable, then drags it from where it is to <paramref name="to"/> and lets go.</summary>
     /// <summary>Waits until the tool has slid in and takes touches.</summary>
     public void WaitForTouches(Nuvelia.Care.CareTool tool) =>
         Assert.True(H.Until(() => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
             && tool.m_userInput.Transform.LocalPosition.X == 0f, 15), $"{tool.Name} never took touches");
 
+    /// <summary>Waits for the tool's touchable, then drags it from where it is to <paramref name="to"/> and lets go.</summary>
     public void DragTool(Nuvelia.Care.CareTool tool, Func<Vector2> to)
     {
         WaitForTouches(tool);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Reactive;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Control;

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
-using Engine.Rendering.Atlas;
 using Engine.Skeletal;
 using Wendo.Module.Core;
-using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 using static Nuvelia.Care.CareSceneParts;
