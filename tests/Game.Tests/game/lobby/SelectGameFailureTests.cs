@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Nuvelia.Control;
 using Nuvelia.Scene.ContentSelect;
 using Tests.Shared;
-using Wendo.Module.Core;
 
 namespace Game.Tests.game.lobby;
 

@@ -1,14 +1,12 @@
-using Engine.Core;
 using Game.Tests.LocalServer;
 using Game.Tests.shell.home;
 using GameServer;
 using Nuvelia.Scene.Startup;
 using Tests.Shared;
-using Wendo.Module.Home;
 using Wendo.Module.Popup;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 /// <summary>
 /// A popup whose one button is the only way on is sealed: the back key never closes it without its callback,

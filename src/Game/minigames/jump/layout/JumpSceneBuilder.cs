@@ -4,7 +4,6 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
-using Wendo.Module.Core;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Jump.Layout;
@@ -43,7 +42,7 @@ public static partial class JumpSceneBuilder
         var stageObject = new GameObject("JumpStage0");
         var stage = stageObject.AddComponent<JumpStage0>();
         stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(context, art, stageObject.Transform);
+        var game = BuildGame(art, stageObject.Transform);
         stage.m_game = game;
 
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
