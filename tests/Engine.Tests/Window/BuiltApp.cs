@@ -23,7 +23,11 @@ internal static class BuiltApp
     }
 
     /// <summary>Runs the program in a 1280x720 virtual screen and returns its exit code and output.</summary>
-    public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args) =>
+        RunUnderXvfbWithSettings(timeout, null, args);
+
+    /// <summary>As <see cref="RunUnderXvfb"/>, with the data folder's settings store seeded from <paramref name="settingsJson"/>.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfbWithSettings(TimeSpan timeout, string? settingsJson, params string[] args)
     {
         var psi = new ProcessStartInfo("xvfb-run")
         {
@@ -33,7 +37,14 @@ internal static class BuiltApp
             WorkingDirectory = Path.GetDirectoryName(AssemblyPath)!,
         };
         // Each run gets its own data folder, so tests never touch the user's saves or each other's.
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
+        var dataHome = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (settingsJson is not null)
+        {
+            var folder = Path.Combine(dataHome, "babycare");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "settings.json"), settingsJson);
+        }
         // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath, "--fixed-step" }.Concat(args))
             psi.ArgumentList.Add(a);
