@@ -1,5 +1,4 @@
 using Engine.Core;
-using Nuvelia.Scene.Jump;
 using Tests.Shared;
 using static Nuvelia.Scene.Jump.JumpItemCreator;
 

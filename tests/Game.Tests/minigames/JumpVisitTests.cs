@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Nuvelia.Control;
 using Nuvelia.Scene.Jump;
 using Tests.Shared;
