@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Wendo.Module.Core;
+using Nuvelia.Scene;
 using Wendo.Module.Sound;
 using static Nuvelia.Care.CareSceneParts;
 
@@ -24,12 +24,9 @@ internal static partial class ColdSceneData
     public static void Build(EngineContext context)
     {
         var art = new Art(context, ColdAspirator.AtlasPath);
-        Camera(Wall);
+        var camera = Camera(Wall);
         Room(art);
-
-        var back = Sprite(art, "BackButton", null, "cold_back_button", new Vector3(-5.8f, 3.0f, 0f), 40);
-        var backButton = back.GameObject.AddComponent<CustomUIButton>();
-        back.GameObject.AddComponent<BackKey>();
+        var backButton = SceneBackButton.Build(camera, art.Get(SceneBackButton.SpriteName));
 
         Effects(
             new EffectLook(new Color(0.72f, 0.89f, 0.48f, 1f), 24, 0.2f, 2.5f, new Vector2(CloseUpAt.X, CloseUpAt.Y)),

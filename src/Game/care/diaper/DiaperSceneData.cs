@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Wendo.Module.Core;
+using Nuvelia.Scene;
 using Wendo.Module.Sound;
 
 using static Nuvelia.Care.CareSceneParts;
@@ -26,12 +26,10 @@ internal static partial class DiaperSceneData
     {
         var art = new Art(context, Tissue.AtlasPath);
 
-        Camera(Wall);
+        var camera = Camera(Wall);
         Sprite(art, "Mat", null, "diaper_i_mat", new Vector3(0f, -3.1f, 0f), -5);
 
-        var backObject = new GameObject("BackButton");
-        var back = backObject.AddComponent<CustomUIButton>();
-        backObject.AddComponent<BackKey>();
+        var back = SceneBackButton.Build(camera, art.Get(SceneBackButton.SpriteName));
 
         Effects(
             new EffectLook(new Color(0.91f, 0.88f, 0.82f, 1f), 16, 0.18f, 1.5f),

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The cold activity really draws: the program opened on "09.Cold" (character 0, nelka) under Xvfb shows, once
