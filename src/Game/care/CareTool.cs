@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
+using Wendo.Module.Core;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;
@@ -124,6 +125,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         {
             _slide = null;
             if (!touchableDuringSlide) TakeTouches();
+            AnnounceReady();
             onendCallback?.Invoke();
         });
     }
@@ -189,6 +191,9 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         var bounds = own.Bounds;
         return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
     }
+
+    /// <summary>Tells a driver of the real program that the tool is in its place and takes touches.</summary>
+    protected void AnnounceReady() => RoadMarker.Print($"tool ready {GameObject.Name}");
 
     /// <summary>Runs when the tool starts taking touches, before its touchable comes on.</summary>
     protected virtual void OnShown() { }

@@ -65,6 +65,7 @@ public sealed class ColdMedicine : CareTool
                 bottle.Transform.LocalMoveXTo(hideX, SlideSeconds).SetEase(Ease.InBack);
                 m_userInput!.Interactable = true;
                 OnNotouch();
+                AnnounceReady();
                 onendCallback?.Invoke();
             });
         });

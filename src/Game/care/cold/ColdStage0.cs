@@ -48,7 +48,8 @@ public sealed class ColdStage0 : CareStage
         yield return new WaitForSeconds(AspiratorAfter);
         m_aspirator!.GameObject.SetActive(true);
         m_aspirator.Init(sk!);
-        while (!m_aspirator.IsCompleted) yield return null;
+        var done = CUntilDone(m_aspirator);
+        while (done.MoveNext()) yield return done.Current;
         m_aspirator.GameObject.SetActive(false);
     }
 
