@@ -123,27 +123,15 @@ public sealed class LineRenderer : Renderer
         var tint = material?.Color ?? Color.White;
         var texture = material?.GetTexture(Material.MainTexture);
         var segments = count - 1;
-        var verts = context.AddTriangles(texture, segments * 6);
+        var verts = context.AddTriangles(texture, segments * RibbonStrip.VerticesPerSegment);
         var m = context.WorldToTarget;
         for (var s = 0; s < segments; s++)
         {
             var t0 = dist[s] / total;
             var t1 = dist[s + 1] / total;
-            var a0 = Offset(pts, count, s, WidthAt(t0));
-            var a1 = Offset(pts, count, s + 1, WidthAt(t1));
-            var c0 = Color.Lerp(_startColor, _endColor, t0) * tint;
-            var c1 = Color.Lerp(_startColor, _endColor, t1) * tint;
-            var p0L = Vector2.Transform(pts[s] + a0, m);
-            var p0R = Vector2.Transform(pts[s] - a0, m);
-            var p1L = Vector2.Transform(pts[s + 1] + a1, m);
-            var p1R = Vector2.Transform(pts[s + 1] - a1, m);
-            var k = s * 6;
-            verts[k] = new DrawVertex(p0L, new Vector2(t0, 0), c0);
-            verts[k + 1] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 2] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 3] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 4] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 5] = new DrawVertex(p1R, new Vector2(t1, 1), c1);
+            RibbonStrip.WriteSegment(verts, s, m,
+                new RibbonEnd(pts[s], Offset(pts, count, s, WidthAt(t0)), t0, Color.Lerp(_startColor, _endColor, t0) * tint),
+                new RibbonEnd(pts[s + 1], Offset(pts, count, s + 1, WidthAt(t1)), t1, Color.Lerp(_startColor, _endColor, t1) * tint));
         }
     }
 

@@ -178,27 +178,15 @@ public sealed class TrailRenderer : Renderer
         var tint = material?.Color ?? Color.White;
         var texture = material?.GetTexture(Material.MainTexture);
         var segments = kept - 1;
-        var verts = context.AddTriangles(texture, segments * 6);
+        var verts = context.AddTriangles(texture, segments * RibbonStrip.VerticesPerSegment);
         var m = context.WorldToTarget;
         for (var s = 0; s < segments; s++)
         {
             var t0 = _scratchAge[s];
             var t1 = _scratchAge[s + 1];
-            var a0 = Side(s, kept) * (WidthAt(t0) * 0.5f);
-            var a1 = Side(s + 1, kept) * (WidthAt(t1) * 0.5f);
-            var c0 = Color.Lerp(_startColor, _endColor, t0) * tint;
-            var c1 = Color.Lerp(_startColor, _endColor, t1) * tint;
-            var p0L = Vector2.Transform(_scratch[s] + a0, m);
-            var p0R = Vector2.Transform(_scratch[s] - a0, m);
-            var p1L = Vector2.Transform(_scratch[s + 1] + a1, m);
-            var p1R = Vector2.Transform(_scratch[s + 1] - a1, m);
-            var k = s * 6;
-            verts[k] = new DrawVertex(p0L, new Vector2(t0, 0), c0);
-            verts[k + 1] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 2] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 3] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 4] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 5] = new DrawVertex(p1R, new Vector2(t1, 1), c1);
+            RibbonStrip.WriteSegment(verts, s, m,
+                new RibbonEnd(_scratch[s], Side(s, kept) * (WidthAt(t0) * 0.5f), t0, Color.Lerp(_startColor, _endColor, t0) * tint),
+                new RibbonEnd(_scratch[s + 1], Side(s + 1, kept) * (WidthAt(t1) * 0.5f), t1, Color.Lerp(_startColor, _endColor, t1) * tint));
         }
     }
 

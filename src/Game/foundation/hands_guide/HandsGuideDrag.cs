@@ -40,25 +40,9 @@ public sealed class HandsGuideDrag : HandsGuide
         _trailTime = RememberTrail(trailRenderer);
     }
 
-    public override void StartHandGuide()
-    {
-        base.StartHandGuide();
-        BeginCycles();
-    }
+    protected override void OneCycle() => Cycle(withSound: false);
 
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
-    }
-
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else Cycle(withSound: false);
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         if (handle is not null && startSpot is not null) handle.Position = startSpot.Position;
         SetSprite(_hand, basicSpr);

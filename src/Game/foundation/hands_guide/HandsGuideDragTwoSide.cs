@@ -33,25 +33,7 @@ public sealed class HandsGuideDragTwoSide : HandsGuide
         _trailTime = RememberTrail(trailRenderer);
     }
 
-    public override void StartHandGuide()
-    {
-        base.StartHandGuide();
-        BeginCycles();
-    }
-
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
-    }
-
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         if (handle is null || startSpot is null || endSpot is null) yield break;
         handle.Position = startSpot.Position;
@@ -81,7 +63,7 @@ public sealed class HandsGuideDragTwoSide : HandsGuide
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         if (handle is null || startSpot is null || endSpot is null) return;
         var sequence = Tweens.Sequence().SetId(tweenId);

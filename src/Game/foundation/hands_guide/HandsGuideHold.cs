@@ -39,13 +39,9 @@ public sealed class HandsGuideHold : HandsGuide
 
     protected override void Start() => HideEffects();
 
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
+    protected override bool FollowsCalls => false;
 
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         while (true)
         {
@@ -66,7 +62,7 @@ public sealed class HandsGuideHold : HandsGuide
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendInterval(startDelay);

@@ -31,25 +31,7 @@ public sealed class HandsGuideTouch : HandsGuide
         _audio = AddSound(audioClip);
     }
 
-    public override void StartHandGuide()
-    {
-        base.StartHandGuide();
-        BeginCycles();
-    }
-
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
-    }
-
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         ShowEffect(false);
         yield return new WaitForSeconds(startDelay);
@@ -68,7 +50,7 @@ public sealed class HandsGuideTouch : HandsGuide
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendCallback(() => ShowEffect(false));

@@ -1,0 +1,21 @@
+using Engine.Audio;
+
+namespace Engine.Core;
+
+public sealed partial class EngineContext
+{
+    /// <summary>The audio clock, listener and backend of this run.</summary>
+    public AudioSystem Audio
+    {
+        get
+        {
+            var audio = State<AudioSystem>();
+            if (!audio.Hooked)
+            {
+                audio.Hooked = true;
+                Module<AudioModule>();
+            }
+            return audio;
+        }
+    }
+}
