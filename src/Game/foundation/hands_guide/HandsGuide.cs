@@ -80,9 +80,6 @@ public class HandsGuide : Component
         StopAllCoroutines();
     }
 
-    /// <summary>The hand picture: the first sprite renderer under the hand.</summary>
-    protected static SpriteRenderer? FindHand(Transform? handle) => handle?.GameObject.GetComponentInChildren<SpriteRenderer>();
-
     /// <summary>A sound source on the guide's object with the kind's clip, which does not play by itself.</summary>
     protected AudioSource AddSound(AudioClip? clip)
     {
