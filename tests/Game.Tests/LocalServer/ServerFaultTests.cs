@@ -82,6 +82,22 @@ public sealed class ServerFaultTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
+    public async Task A_truncated_body_sends_only_its_first_bytes_with_a_matching_length()
+    {
+        var server = fixture.Fresh();
+        const string picture = "/images/app_01.png";
+        var whole = await _http.GetByteArrayAsync(picture);
+        server.Faults.Set(picture, Fault.TruncatedBody(100));
+
+        using var reply = await _http.GetAsync(picture);
+        var cut = await reply.Content.ReadAsByteArrayAsync();
+
+        Assert.Equal(200, (int)reply.StatusCode);
+        Assert.Equal(100, reply.Content.Headers.ContentLength);
+        Assert.Equal(whole[..100], cut);
+    }
+
+    [Fact]
     public async Task A_broken_reply_put_in_place_of_a_file_is_served_as_it_is()
     {
         var server = fixture.Fresh();

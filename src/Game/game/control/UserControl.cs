@@ -23,6 +23,9 @@ public static partial class UserControl
 
     public const int HiddenEndingCount = 20;
 
+    /// <summary>Wins that complete a growth step.</summary>
+    public const int WinsPerStep = 5;
+
     public static readonly string KEY_PLAYCOUNT = "tumbi_playcount";
     public static readonly string KEY_STEPCOUNT = "tumbi_stepcount";
     public static readonly string KEY_ALLGAMECLEAR = "tumbi_allgameclear";

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Platform;
 using Game.Tests.LocalServer;
-using Game.Tests.shell.server;
 using Game.Tests.shell.analytics;
+using Game.Tests.shell.server;
 using GameServer;
 using Nuvelia.Control;
 using Tests.Shared;
