@@ -10,7 +10,6 @@ public sealed class AudioSystem : IDisposable
 {
     private IAudioBackend _backend = new SilentAudioBackend();
     private int _nextVoice;
-    internal bool Hooked;
     internal readonly List<AudioSource> Playing = new();
 
     /// <summary>The audio clock in seconds; scheduled starts count on it.</summary>

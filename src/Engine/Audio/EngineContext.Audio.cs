@@ -5,17 +5,5 @@ namespace Engine.Core;
 public sealed partial class EngineContext
 {
     /// <summary>The audio clock, listener and backend of this run.</summary>
-    public AudioSystem Audio
-    {
-        get
-        {
-            var audio = State<AudioSystem>();
-            if (!audio.Hooked)
-            {
-                audio.Hooked = true;
-                Module<AudioModule>();
-            }
-            return audio;
-        }
-    }
+    public AudioSystem Audio => State<AudioSystem, AudioModule>();
 }

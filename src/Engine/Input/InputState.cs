@@ -40,8 +40,6 @@ public sealed class InputState
     private Vector2 _lastMouse;
     private int _primaryFinger = -1;
 
-    internal bool Hooked;
-
     /// <summary>True on a desktop with a mouse.</summary>
     public bool MousePresent { get; set; } = true;
 
