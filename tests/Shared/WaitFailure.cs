@@ -7,7 +7,7 @@ namespace Tests.Shared;
 public static class WaitFailure
 {
     /// <summary>How many of the run's last lines a report shows.</summary>
-    public const int ShownLines = 12;
+    public const int ShownLines = 20;
 
     /// <summary>The failure's message, ready for the test's report.</summary>
     public static string Describe(string what, string allowed, string reached, IEnumerable<string> recentLines)

@@ -8,15 +8,11 @@ namespace Engine.Rendering;
 /// optionally closed into a loop; points are in world space or, without <see cref="UseWorldSpace"/>, in the
 /// object's space. Corners are joined by mitres limited to twice the width.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : RibbonRenderer
 {
     [SerializeField] private Vector3[] _positions = [];
     [SerializeField] private bool _useWorldSpace = true;
     [SerializeField] private bool _loop;
-    [SerializeField] private float _startWidth = 0.1f;
-    [SerializeField] private float _endWidth = 0.1f;
-    [SerializeField] private Color _startColor = Color.White;
-    [SerializeField] private Color _endColor = Color.White;
 
     private Vector2[] _scratchPoints = [];
     private float[] _scratchDistance = [];
@@ -39,35 +35,13 @@ public sealed class LineRenderer : Renderer
         set => _loop = value;
     }
 
-    public float StartWidth
-    {
-        get => _startWidth;
-        set => _startWidth = value;
-    }
-
-    public float EndWidth
-    {
-        get => _endWidth;
-        set => _endWidth = value;
-    }
+    public LineRenderer() : base(endWidth: 0.1f) { }
 
     /// <summary>Sets both widths.</summary>
     public float WidthMultiplier
     {
-        get => _startWidth;
-        set => _startWidth = _endWidth = value;
-    }
-
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
-
-    public Color EndColor
-    {
-        get => _endColor;
-        set => _endColor = value;
+        get => StartWidth;
+        set => StartWidth = EndWidth = value;
     }
 
     public void SetPosition(int index, Vector3 position) => _positions[index] = position;
@@ -90,7 +64,7 @@ public sealed class LineRenderer : Renderer
             if (_positions.Length == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var b = new Bounds(ToWorld(_positions[0]), Vector3.Zero);
             for (var i = 1; i < _positions.Length; i++) b.Encapsulate(ToWorld(_positions[i]));
-            var pad = MathF.Max(_startWidth, _endWidth) * 0.5f;
+            var pad = HalfMaxWidth;
             b.Extents += new Vector3(pad, pad, 0);
             return b;
         }
@@ -130,12 +104,10 @@ public sealed class LineRenderer : Renderer
             var t0 = dist[s] / total;
             var t1 = dist[s + 1] / total;
             RibbonStrip.WriteSegment(verts, s, m,
-                new RibbonEnd(pts[s], Offset(pts, count, s, WidthAt(t0)), t0, Color.Lerp(_startColor, _endColor, t0) * tint),
-                new RibbonEnd(pts[s + 1], Offset(pts, count, s + 1, WidthAt(t1)), t1, Color.Lerp(_startColor, _endColor, t1) * tint));
+                EndAt(pts[s], Offset(pts, count, s, WidthAt(t0)), t0, tint),
+                EndAt(pts[s + 1], Offset(pts, count, s + 1, WidthAt(t1)), t1, tint));
         }
     }
-
-    private float WidthAt(float t) => _startWidth + (_endWidth - _startWidth) * t;
 
     // Half-width offset to the left of the line at point i, mitred between its two segments.
     private Vector2 Offset(Vector2[] pts, int count, int i, float width)
