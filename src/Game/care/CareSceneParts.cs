@@ -13,12 +13,8 @@ internal static class CareSceneParts
 {
     public static Camera Camera(Color wall)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = wall;
-        cameraObject.AddComponent<CameraAutoAspect>();
+        var camera = MainCamera.Create(wall);
+        camera.GameObject.AddComponent<CameraAutoAspect>();
         return camera;
     }
 
