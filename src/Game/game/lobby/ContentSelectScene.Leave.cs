@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Nuvelia.Control;
+using Wendo.Module.Core;
 using Wendo.Module.Sound;
 using static Wendo.Module.ScreenEffect.ScreenData;
 
@@ -38,6 +39,7 @@ public sealed partial class ContentSelectScene
         CharacterSoundMute = false;
         CharacterInteraction(true);
         SubscribeTouchParticles();
+        RoadMarker.Print("lobby answers again");
     }
 
     private void OnBackClick()
