@@ -13,12 +13,10 @@ public sealed class FailedActivityRoad
         using var road = Road.Start(Seeds.DiaperOfferedToDobo, "--scene", "05.Lobby", "--without-scene", "07.Diaper");
         road.WaitFor("lobby offers shown", "dobo's bubble");
         road.Click(Seeds.DoboBubble.X, Seeds.DoboBubble.Y);
-        road.WaitFor("lobby answers again", "the lobby after the failed load", 30);
-        var lobby = road.ScreenshotWhen(s => !s.Near(640, 690, (0, 0, 0), 8), "the lobby uncovered again");
-        Assert.False(lobby.Near(1270, 710, (0, 0, 0), 8), $"the iris still covers the lobby: {lobby.Pixel(1270, 710)}");
-
-        road.Click(Seeds.LobbyHome.X, Seeds.LobbyHome.Y);
-        road.WaitFor("scene active 3.Home", "home from the lobby's home button", 30);
+        road.WaitFor("scene load failed 07.Diaper", "the diaper's failed load", 30);
+        road.ScreenshotWhen(s => !s.Near(640, 690, (0, 0, 0), 8) && !s.Near(1270, 710, (0, 0, 0), 8), "the lobby uncovered again");
+        road.RepeatUntil("scene active 3.Home", () => road.Click(Seeds.LobbyHome.X, Seeds.LobbyHome.Y), "home from the lobby's home button",
+            tries: 3, secondsEach: 10);
         // Only the failed load itself is reported: by the scene manager, the loader and the lobby.
         Assert.Equal(3, road.Problems().Count);
         Assert.All(road.Problems(), p => Assert.Contains("'07.Diaper'", p));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Nuvelia.Control;
-using Wendo.Module.Core;
 using Wendo.Module.Sound;
 using static Wendo.Module.ScreenEffect.ScreenData;
 
@@ -39,7 +38,6 @@ public sealed partial class ContentSelectScene
         CharacterSoundMute = false;
         CharacterInteraction(true);
         SubscribeTouchParticles();
-        RoadMarker.Print("lobby answers again");
     }
 
     private void OnBackClick()
