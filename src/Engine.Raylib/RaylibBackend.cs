@@ -33,6 +33,7 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
     private FontLibrary? _fonts;
     private DrawListPainter? _painter;
     private Image? _lastFrame;
+    private QuickClickWatch? _quickClicks;
     private bool _open;
 
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -46,6 +47,8 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
         _open = true;
+        _quickClicks = QuickClickWatch.TryStart();
+        if (_quickClicks is null) context.Log.Write(LogLevel.Info, "No XInput 2 on this display: a click within one frame may be missed.");
         _fonts = new FontLibrary(context.Log);
         _painter = new DrawListPainter(_fonts);
         context.TextMetrics.Measurer = _fonts;
@@ -60,7 +63,7 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
     public void PollInput(EngineContext context)
     {
         UpdateScreen(context);
-        RaylibInput.Poll(context.Input, context.Screen.Height);
+        RaylibInput.Poll(context.Input, context.Screen.Height, _quickClicks);
         context.Application.SetFocused(Raylib.IsWindowFocused());
         context.Application.SetPaused(Raylib.IsWindowMinimized());
     }
@@ -100,6 +103,7 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
         }
         _painter?.Dispose();
         _fonts?.Dispose();
+        _quickClicks?.Dispose();
         Raylib.CloseWindow();
         _open = false;
     }

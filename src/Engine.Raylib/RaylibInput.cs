@@ -9,14 +9,15 @@ internal static class RaylibInput
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
 
-    public static void Poll(InputState input, int screenHeight)
+    public static void Poll(InputState input, int screenHeight, QuickClickWatch? quickClicks)
     {
+        quickClicks?.Drain();
         input.MousePresent = true;
         var mouse = Raylib.GetMousePosition();
         input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
-        Button(input, 0, MouseButton.Left);
-        Button(input, 1, MouseButton.Right);
-        Button(input, 2, MouseButton.Middle);
+        Button(input, 0, MouseButton.Left, quickClicks);
+        Button(input, 1, MouseButton.Right, quickClicks);
+        Button(input, 2, MouseButton.Middle, quickClicks);
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
         foreach (var (engine, raylib) in Keys)
@@ -28,13 +29,17 @@ internal static class RaylibInput
             input.TypeText(char.ConvertFromUtf32(c));
     }
 
-    // A press and a release within one frame still reach the engine as both: raylib then reports the release
-    // alone, so a release of a button the engine never saw go down is a whole click.
-    private static void Button(InputState input, int index, MouseButton button)
+    // A press and a release within one frame still reach the engine as both. Raylib sees neither of them then
+    // (it compares the button's state once a frame), so the X server's own count of the frame's presses and
+    // releases tells such a click, when the pointer is over the window.
+    private static void Button(InputState input, int index, MouseButton button, QuickClickWatch? quickClicks)
     {
+        var pressed = Raylib.IsMouseButtonPressed(button);
         var released = Raylib.IsMouseButtonReleased(button);
-        if (Raylib.IsMouseButtonPressed(button) || released) input.SetMouseButton(index, true);
-        if (released) input.SetMouseButton(index, false);
+        var quick = !pressed && !released && quickClicks is not null && quickClicks.Pressed(index) > 0 && quickClicks.Released(index) > 0
+            && !Raylib.IsMouseButtonDown(button) && Raylib.IsCursorOnScreen();
+        if (pressed || quick) input.SetMouseButton(index, true);
+        if (released || quick) input.SetMouseButton(index, false);
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

@@ -111,6 +111,38 @@ public sealed class Road : IDisposable
         }
     }
 
+    /// <summary>
+    /// Does <paramref name="act"/> (a drag, a tap) until the program prints <paramref name="marker"/>, waiting
+    /// <paramref name="secondsEach"/> after each try: for a thing on screen whose readiness the program does not
+    /// announce, such as a tool that takes touches once its own entrance is over.
+    /// </summary>
+    public void RepeatUntil(string marker, Action act, string label, int tries = 10, double secondsEach = 2)
+    {
+        for (var i = 1; ; i++)
+        {
+            act();
+            try
+            {
+                WaitFor(marker, label, secondsEach);
+                return;
+            }
+            catch (XunitException) when (i < tries && !_app.HasExited)
+            {
+            }
+        }
+    }
+
+    /// <summary>Does <paramref name="act"/> until the program ends by itself, waiting <paramref name="secondsEach"/> after each try.</summary>
+    public void RepeatUntilExit(Action act, string label, int tries = 5, double secondsEach = 3)
+    {
+        for (var i = 0; i < tries; i++)
+        {
+            act();
+            if (_app.WaitForExit(TimeSpan.FromSeconds(secondsEach))) return;
+        }
+        throw new XunitException($"{label}: the program did not end after {tries} tries.\nLast lines:\n{Tail()}");
+    }
+
     /// <summary>True when the program printed the marker at any time so far.</summary>
     public bool Saw(string marker)
     {

@@ -67,7 +67,10 @@ public sealed partial class SceneLoadManager : PersistentSingleton<SceneLoadMana
         while (!load.IsDone) yield return null;
 
         if (load.Failed)
+        {
             Log.Error($"[SceneLoadManager] '{sceneName}' could not be loaded ({load.Error}); the current scene stays.");
+            RoadMarker.Print($"scene load failed {sceneName}");
+        }
         yield return CScreenEffectOut(effect);
         IsSceneLoading = false;
         if (load.Failed) onFailed?.Invoke(load.Error!);
