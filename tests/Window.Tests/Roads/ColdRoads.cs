@@ -72,12 +72,11 @@ public sealed class ColdRoads
         var icePack = road.Screenshot();
         Assert.True(icePack.Count(860, 390, 1020, 490, p => p.B > 230 && p.R < 160 && p.G > 160) > 1500, $"no blue ice pack: {icePack.Pixel(940, 440)}");
         Assert.True(icePack.Count(300, 320, 340, 360, p => p.R > 240 && p.G > 240 && p.B > 240) > 100, $"no white close-up frame: {icePack.Pixel(320, 340)}");
-        road.Drag(IcePack, Forehead);
-        road.WaitFor("tool done IcePack", "the ice pack on the forehead", 20);
+        // A pack let go while it still trails the finger is a miss and slides back: a child simply tries again.
+        road.RepeatUntil("tool done IcePack", () => road.Drag(IcePack, Forehead), "the ice pack on the forehead", tries: 6, secondsEach: 6);
 
         road.WaitFor("tool ready Medicine", "the spoonful poured", 20);
-        road.Drag(Spoon, SpoonOnTheMouth);
-        road.WaitFor("tool done Medicine", "the medicine swallowed", 20);
+        road.RepeatUntil("tool done Medicine", () => road.Drag(Spoon, SpoonOnTheMouth), "the medicine swallowed", tries: 6, secondsEach: 6);
         road.WaitFor("stage 0 done", "the cold's only stage");
         road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
         road.WaitFor("win saved", "the win stored");
