@@ -60,13 +60,23 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         if (_darkBg is { ActiveSelf: false }) _darkBg.SetActive(true);
         popup.trackNumber = track;
         popup.canRewind = canRewind;
-        if (track != -1 && _popupStack.TryPeek(out var top) && top.trackNumber == track) top.GameObject.SetActive(false);
+        if (_popupStack.TryPeek(out var top))
+        {
+            if (track != -1 && top.trackNumber == track) top.GameObject.SetActive(false);
+            TakeTouches(top, false);
+        }
         _popupStack.Push(popup);
+        TakeTouches(popup, true);
         popup.Transform.SetAsLastSibling();
         popup.Transform.LocalScale = Vector3.One;
         endCallback?.Invoke(popup);
         popup.Transform.LocalScale = Vector3.Zero;
-        popup.Transform.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
+        var scale = popup.Transform;
+        // A kill-all (a scene load's) may stop the opening half way; the popup must not stay shrunk.
+        scale.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack).OnKill(() =>
+        {
+            if (!scale.IsDestroyed) scale.LocalScale = Vector3.One;
+        });
         return popup;
     }
 
@@ -82,7 +92,18 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         if (closed.trackNumber != -1) Unwind(closed.trackNumber);
         closed.onDestroyed?.Invoke();
         Destroy(closed.GameObject);
-        if (_popupStack.Count == 0) _darkBg?.SetActive(false);
+        if (_popupStack.TryPeek(out var top)) TakeTouches(top, true);
+        else _darkBg?.SetActive(false);
+    }
+
+    // Only the top popup answers presses: one shown beneath it (no track) still draws, but a tap on its
+    // visible buttons must not run their callbacks and close the popup above.
+    private static void TakeTouches(PopupBase popup, bool takes)
+    {
+        if (popup.IsDestroyed) return;
+        var group = popup.GetComponent<CanvasGroup>() ?? popup.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = takes;
+        group.BlocksRaycasts = takes;
     }
 
     /// <summary>Puts a new toast under the toast root, at the bottom of the screen; the caller builds and shows it.</summary>
