@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Wendo.Module.Core;
+using Wendo.Module.Utility;
 using static Wendo.Module.Popup.PopupParts;
 
 namespace Wendo.Module.Popup;
@@ -78,6 +79,7 @@ public static partial class PopupTemplates
         var title = Label("TitleText", panel.Transform, "", 34, Top, new Vector2(0, -50));
         var body = Label("SubTitleText", panel.Transform, "", 24, Top, new Vector2(0, -120), wrapWidth: 720, alignment: TextAnchor.UpperLeft);
         body.RaycastTarget = true;
+        body.GameObject.AddComponent<TMProHyperLink>();
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "", Bottom, new Vector2(0, 50));
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<PrivacyPolicy>();
