@@ -8,17 +8,6 @@ namespace Wendo.Module.MoreApp;
 // Asking for the next page as the list's end comes near.
 public sealed partial class MoreAppPage
 {
-    private Vector2 RootPosition => rootScroll?.Content?.AnchoredPosition ?? Vector2.Zero;
-
-    // The scroll view reports no changes of its own, so the page watches its content's position.
-    protected override void LateUpdate()
-    {
-        var position = RootPosition;
-        if (position == _lastRootPosition) return;
-        _lastRootPosition = position;
-        OnRootScrollValueChanged(position);
-    }
-
     public void OnRootScrollValueChanged(Vector2 position)
     {
         if (_waitMoreResponse || footer is { ActiveSelf: true }) return;
