@@ -154,6 +154,71 @@ public sealed class PopupWidgetTests
         Assert.Equal("안녕\n<b>", shown.Value);
     }
 
+    private static void Keys(Harness h, params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            h.Context.Input.SetKey(key, true);
+            h.Frames(1);
+            h.Context.Input.SetKey(key, false);
+            h.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "ab😀cd", 6)]
+    [InlineData("Left Left Left", "ab😀cd", 2)] // the emoji is one step
+    [InlineData("Left Left Backspace", "abcd", 2)]
+    [InlineData("Home Right Right Delete", "abcd", 2)]
+    [InlineData("Home Delete", "b😀cd", 0)]
+    [InlineData("Home Backspace Left", "ab😀cd", 0)]
+    [InlineData("End Delete Right", "ab😀cd", 6)]
+    public void The_caret_moves_with_the_arrows_home_and_end_and_deletes_on_either_side(string keys, string text, int caret)
+    {
+        using var h = new Harness();
+        var (field, shown, _) = Field(new UiScene());
+        field.LineType = LineType.MultiLineNewline;
+        h.Click(Centre);
+        h.Context.Input.TypeText("ab😀cd");
+        h.Frames(1);
+        Keys(h, keys.Split(" ", StringSplitOptions.RemoveEmptyEntries).Select(k => Enum.Parse<KeyCode>(k is "Left" or "Right" ? k + "Arrow" : k)).ToArray());
+        Assert.Equal(text, field.Text);
+        Assert.Equal(caret, field.CaretPosition);
+
+        // Typing goes in at the caret, which the shown text marks.
+        h.Context.Input.TypeText("x");
+        h.Frames(1);
+        Assert.Equal(text.Insert(caret, "x"), field.Text);
+        Assert.Equal(caret + 1, field.CaretPosition);
+        Assert.Equal(text.Insert(caret, "x|"), shown.Value);
+    }
+
+    [Theory]
+    [InlineData(LineType.MultiLineNewline, 0, "12\r\n3", "12\n3hi")]
+    [InlineData(LineType.SingleLine, 0, "12\n3", "123hi")]
+    [InlineData(LineType.MultiLineNewline, 5, "123456", "123hi")] // only what fits the limit
+    [InlineData(LineType.MultiLineNewline, 0, "", "hi")]
+    public void Ctrl_V_pastes_the_clipboard_at_the_caret_within_the_line_rule_and_the_limit(LineType lines, int limit, string clip, string text)
+    {
+        using var h = new Harness();
+        var (field, _, _) = Field(new UiScene());
+        field.LineType = lines;
+        field.CharacterLimit = limit;
+        var changes = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        h.Click(Centre);
+        h.Context.Input.TypeText("hi");
+        h.Frames(1);
+        Keys(h, KeyCode.Home);
+        ((MemoryClipboard)h.Context.Input.Clipboard).Text = clip.Replace("\\r", "\r").Replace("\\n", "\n");
+        h.Context.Input.SetKey(KeyCode.LeftControl, true);
+        Keys(h, KeyCode.V);
+        h.Context.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.Equal(text.Replace("\\n", "\n"), field.Text);
+        // The paste is one change.
+        Assert.Equal(clip.Length == 0 ? 1 : 2, changes.Count);
+    }
+
     [Fact]
     public void A_single_line_field_drops_line_breaks_and_ends_on_return()
     {
