@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Tests.LocalServer;
+using Game.Tests.shell.popup;
 using GameServer;
 using Tests.Shared;
 using Wendo.Module.Home;
@@ -85,7 +86,7 @@ public sealed class HomeChainEdgeTests(ServerFixture fixture) : IClassFixture<Se
         rig.Until(() => rig.Requests("/images/popup_01.png").Count == 1, "the picture's request");
         Assert.True(home.hiddenBlock!.ActiveSelf);
         rig.H.Seconds(0.5);
-        rig.H.Click(OnScreen(home.playImage!));
+        rig.H.Click(PopupFixture.ScreenOf(home.playImage!));
         rig.H.Frames(3);
         Assert.NotNull(GameObject.Find("Intro stand-in"));
         Assert.Equal(0, rig.Popups.ActiveCount);
@@ -128,15 +129,8 @@ public sealed class HomeChainEdgeTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal(5, warnings.Count);
 
         rig.H.Seconds(1);
-        rig.H.Click(OnScreen(home.playImage!));
+        rig.H.Click(PopupFixture.ScreenOf(home.playImage!));
         rig.H.Frames(3);
         Assert.NotNull(GameObject.Find("Intro stand-in"));
-    }
-
-    // The home canvas draws as an overlay: its world units are screen pixels.
-    private static System.Numerics.Vector2 OnScreen(Engine.UI.Image part)
-    {
-        var world = part.Transform.TransformPoint(new System.Numerics.Vector3(part.RectTransform.Rect.Center, 0));
-        return new System.Numerics.Vector2(world.X, world.Y);
     }
 }

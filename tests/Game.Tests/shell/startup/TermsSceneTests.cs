@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Tests.LocalServer;
+using Game.Tests.shell.popup;
 using Game.Tests.shell.server;
 using Nuvelia.Scene.Startup;
 using Tests.Shared;
@@ -24,17 +25,10 @@ public sealed class TermsSceneTests(ServerFixture fixture) : IClassFixture<Serve
         return EngineObject.FindObjectOfType<PrivacyPolicyPopup>()!;
     }
 
-    // The terms canvas draws as an overlay: its world units are screen pixels.
-    private static Vector2 OnScreen(Component part)
-    {
-        var rect = (RectTransform)part.Transform;
-        var world = rect.TransformPoint(new Vector3(rect.Rect.Center, 0));
-        return new Vector2(world.X, world.Y);
-    }
 
     private static void Tap(SplashRig rig, Component part)
     {
-        rig.H.Click(OnScreen(part));
+        rig.H.Click(PopupFixture.ScreenOf(part));
         rig.H.Frames(1);
     }
 
@@ -62,7 +56,7 @@ public sealed class TermsSceneTests(ServerFixture fixture) : IClassFixture<Serve
         var panel = Open(rig);
         Tap(rig, panel.service!);
         Tap(rig, panel.policy!);
-        rig.H.Click(OnScreen(panel.btnOk!));
+        rig.H.Click(PopupFixture.ScreenOf(panel.btnOk!));
         Assert.Equal(1, rig.H.Context.Settings.GetInt(PrivacyPolicyScene.Id));
         Assert.False(panel.btnOk!.Interactable);
         rig.H.Frames(1);
