@@ -39,10 +39,10 @@ public sealed class InputField : Selectable
     private int _caret;
 
     /// <summary>Called with the new text whenever it changes (typing or <see cref="Text"/>).</summary>
-    public UIEvent<string> onValueChanged = new();
+    public UIEvent<string> OnValueChanged = new();
 
     /// <summary>Called with the text when the editing ends.</summary>
-    public UIEvent<string> onEndEdit = new();
+    public UIEvent<string> OnEndEdit = new();
 
     public Text? TextComponent
     {
@@ -110,7 +110,7 @@ public sealed class InputField : Selectable
         if (!_focused) return;
         _focused = false;
         Refresh();
-        onEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(_text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -164,7 +164,7 @@ public sealed class InputField : Selectable
         if (!_focused)
         {
             Refresh();
-            onEndEdit.Invoke(_text);
+            OnEndEdit.Invoke(_text);
             return;
         }
         _caretClock += Context.Time.UnscaledDeltaTime;
@@ -264,7 +264,7 @@ public sealed class InputField : Selectable
         }
         _text = value;
         Refresh();
-        onValueChanged.Invoke(_text);
+        OnValueChanged.Invoke(_text);
     }
 
     private void Refresh()

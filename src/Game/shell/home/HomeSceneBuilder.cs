@@ -6,7 +6,6 @@ using Engine.UI;
 using Nuvelia.Control;
 using Nuvelia.Scene.Intro;
 using Wendo.Module.Core;
-using Wendo.Module.MoreApp;
 using Wendo.Module.Sound;
 
 namespace Wendo.Module.Home;
@@ -29,10 +28,10 @@ public static partial class HomeSceneBuilder
     public static void Register(EngineContext context, string nextSceneName)
     {
         var name = GameData.Instance.Scene_Home;
-        context.Scenes.Register(name, _ => Build(context, nextSceneName));
+        context.Scenes.Register(name, _ => Build(nextSceneName));
     }
 
-    private static void Build(EngineContext context, string nextSceneName)
+    private static void Build(string nextSceneName)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -73,7 +72,7 @@ public static partial class HomeSceneBuilder
         side.Transform.SetSiblingIndex(block.Transform.GetSiblingIndex());
 
         var sound = new GameObject("HomeSound").AddComponent<HomeSound>();
-        sound.m_data = context.Resources.Load<SoundSourceData>(SoundTablePath);
+        sound.m_data = EngineContext.Current.Resources.Load<SoundSourceData>(SoundTablePath);
         play.OnClick.AddListener(sound.OnPlaySound);
         setting.OnClick.AddListener(sound.OnPlaySound);
 

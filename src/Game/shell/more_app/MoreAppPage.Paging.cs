@@ -8,7 +8,9 @@ namespace Wendo.Module.MoreApp;
 // Asking for the next page as the list's end comes near.
 public sealed partial class MoreAppPage
 {
+#pragma warning disable IDE0060 // The scroll view's report; paging reads the content itself.
     public void OnRootScrollValueChanged(Vector2 position)
+#pragma warning restore IDE0060
     {
         if (_waitMoreResponse || footer is { ActiveSelf: true }) return;
         if (_nextKey is null || rootScroll?.Content is not { } content) return;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.UI;
 using Wendo.Module.ScreenEffect;
 
 namespace Wendo.Module.Utility;

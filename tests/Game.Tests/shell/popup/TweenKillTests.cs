@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Tweening;
-using Engine.UI;
 using Tests.Shared;
 using Wendo.Module.Popup;
 

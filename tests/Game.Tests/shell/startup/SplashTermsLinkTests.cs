@@ -5,7 +5,7 @@ using Game.Tests.LocalServer;
 using Tests.Shared;
 using Wendo.Module.Popup;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 [Collection(EngineCollection.Name)]
 public sealed class SplashTermsLinkTests(ServerFixture fixture) : IClassFixture<ServerFixture>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Tests.LocalServer;
@@ -9,7 +8,7 @@ using Tests.Shared;
 using Wendo.Module.Localize;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 [Collection(EngineCollection.Name)]
 public sealed class TermsSceneTests(ServerFixture fixture) : IClassFixture<ServerFixture>
