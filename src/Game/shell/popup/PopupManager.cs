@@ -72,11 +72,14 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         endCallback?.Invoke(popup);
         popup.Transform.LocalScale = Vector3.Zero;
         var scale = popup.Transform;
-        // A kill-all (a scene load's) may stop the opening half way; the popup must not stay shrunk.
-        scale.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack).OnKill(() =>
-        {
-            if (!scale.IsDestroyed) scale.LocalScale = Vector3.One;
-        });
+        // Open once it has grown to its size, when its buttons stand where they will be pressed. A kill-all (a
+        // scene load's) may stop the opening half way; the popup must not stay shrunk.
+        scale.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack)
+            .OnComplete(() => RoadMarker.Print($"popup open {popup.GetType().Name}"))
+            .OnKill(() =>
+            {
+                if (!scale.IsDestroyed) scale.LocalScale = Vector3.One;
+            });
         return popup;
     }
 
@@ -94,6 +97,7 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         Destroy(closed.GameObject);
         if (_popupStack.TryPeek(out var top)) TakeTouches(top, true);
         else _darkBg?.SetActive(false);
+        RoadMarker.Print($"popup closed {closed.GetType().Name}");
     }
 
     // Only the top popup answers presses: one shown beneath it (no track) still draws, but a tap on its

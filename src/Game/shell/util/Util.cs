@@ -15,12 +15,12 @@ public sealed partial class Util : PersistentSingleton<Util>
     /// <summary>False only when the device reports no network at all; carrier data and local networks both count.</summary>
     public bool IsInternetConnect() => Context.Application.InternetReachability != NetworkReachability.NotReachable;
 
-    /// <summary>The connectivity error popup; its one button quits the app and it has no close button.</summary>
+    /// <summary>The connectivity error popup; its one button quits the app, and neither a close button nor the back key closes it.</summary>
     public void InternetErrorPopup()
     {
         var texts = LocalizeResourceManager.Instance;
         var popup = PopupManager.Instance.Extension.CreateInternetExceptionOrNull(texts.GetDefaultStringByKey("internet_error"),
             texts.GetDefaultStringByKey("confirm"), _ => Context.Application.Quit(), -1, false);
-        popup?.HideExitButton();
+        popup?.SetActiveExitButton(false);
     }
 }

@@ -69,14 +69,16 @@ public sealed class UtilHelperTests
     }
 
     [Fact]
-    public void The_internet_error_popup_has_no_close_button_and_its_one_button_quits()
+    public void The_internet_error_popup_has_no_way_out_but_its_one_button_which_quits()
     {
         using var f = new PopupFixture();
         Util.Instance.InternetErrorPopup();
         var popup = Assert.IsType<Wendo.Module.Popup.Exception>(Assert.Single(EngineObject.FindObjectsOfType<Wendo.Module.Popup.PopupBase>()));
         Assert.StartsWith("You are not connected to the internet.", popup.titleText!.Value);
-        Assert.False(popup.exitButton!.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.False(popup.exitButton!.GameObject.ActiveInHierarchy);
         f.H.Seconds(1.1);
+        f.H.BackKey();
+        Assert.Equal(1, f.Manager.ActiveCount);
         f.Tap(popup.confirmButton!);
         Assert.Equal(1, f.H.Context.Application.QuitRequests);
     }
