@@ -57,6 +57,35 @@ public sealed class UtilHelperTests
         Assert.Equal(inside, Util.Instance.IsContains(box, new Vector3(x, y, z)));
     }
 
+    [Fact]
+    public void Canvas_points_go_through_the_canvas_camera_and_back()
+    {
+        using var h = new Harness();
+        h.Load("canvas", _ => { });
+        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
+        camera.OrthographicSize = 3.6f;
+        var canvas = new GameObject("Canvas").AddComponent<Engine.UI.Canvas>();
+        canvas.RenderMode = Engine.UI.RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        var rect = new GameObject("Target").AddComponent<Engine.UI.RectTransform>();
+        rect.Position = new Vector3(1.5f, -0.5f, 2f);
+        h.Frames(1);
+
+        var back = Util.Instance.ScreenPointToWorldPointInRectangle(rect, canvas);
+        Assert.Equal(1.5f, back.X, 3);
+        Assert.Equal(-0.5f, back.Y, 3);
+        Assert.Equal(2f, back.Z, 3);
+        Assert.Equal(Vector3.Zero, Util.Instance.ScreenPointToWorldPointInRectangle(null, canvas));
+
+        // The middle of the view is viewport (0.5, 0.5): half the canvas's size less 0.92 of it on each axis.
+        var size = ((Engine.UI.RectTransform)canvas.Transform).Size;
+        var point = Util.Instance.WorldPointToScreenPoint(Vector3.Zero, canvas);
+        Assert.Equal(size.X * 0.5f - size.X * 0.92f, point.X, 2);
+        Assert.Equal(size.Y * 0.5f - size.Y * 0.92f, point.Y, 2);
+    }
+
     [Theory]
     [InlineData(Engine.Core.NetworkReachability.NotReachable, false)]
     [InlineData(Engine.Core.NetworkReachability.ReachableViaCarrierDataNetwork, true)]
