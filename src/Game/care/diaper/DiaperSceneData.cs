@@ -52,12 +52,8 @@ internal static partial class DiaperSceneData
 
     private static Camera Camera()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Wall;
-        cameraObject.AddComponent<CameraAutoAspect>();
+        var camera = MainCamera.Create(Wall);
+        camera.GameObject.AddComponent<CameraAutoAspect>();
         return camera;
     }
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using Nuvelia.Control;
 using Nuvelia.Scene.Intro;
 using Wendo.Module.Core;
+using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 namespace Wendo.Module.Home;
@@ -36,11 +37,7 @@ public static partial class HomeSceneBuilder
 
     private static void Build(string nextSceneName)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.FromBytes(191, 232, 255);
+        var camera = MainCamera.Create(Color.FromBytes(191, 232, 255));
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
