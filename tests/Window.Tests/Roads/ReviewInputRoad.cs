@@ -12,6 +12,8 @@ public sealed class ReviewInputRoad
 
     private static bool Ink((int R, int G, int B) p) => p.R < 120 && p.G < 90 && p.B < 60;
 
+    private static bool Grey((int R, int G, int B) p) => Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12 && p.R is > 100 and < 170;
+
     [PointerFact]
     public void A_written_review_shows_its_two_lines_the_counter_and_a_yellow_send_button_and_send_closes_it()
     {
@@ -31,13 +33,13 @@ public sealed class ReviewInputRoad
         road.Click(640, 421); // the third star
         road.WaitFor("popup open ReviewInput", "the written review after three stars");
 
-        var empty = road.Screenshot();
+        var empty = road.ScreenshotWhen(s => s.Count(395, 268, 640, 295, Grey) > 30, "the empty box with its grey placeholder", 30);
         Assert.False(empty.Near(600, 545, SendYellow, 40), $"the send button is lit before anything is typed: {empty.Pixel(600, 545)}");
         Assert.Equal(0, empty.Count(395, 298, 460, 325, Ink));
 
         road.Click(640, 360);
         foreach (var key in new[] { "h", "i", "Return", "b", "a", "b", "y" }) road.Key(key);
-        var typed = road.ScreenshotWhen(s => s.Count(395, 298, 460, 325, Ink) > 30 && s.Near(600, 545, SendYellow, 40), "the typed text and the lit send button");
+        var typed = road.ScreenshotWhen(s => s.Count(395, 298, 460, 325, Ink) > 30 && s.Near(600, 545, SendYellow, 40), "the typed text and the lit send button", 30);
         // "hi" on the first line, "baby" on the second, the counter in the corner changed, the send label dark.
         Assert.InRange(typed.Count(395, 268, 420, 295, Ink), 8, 400);
         Assert.Equal(0, typed.Count(430, 268, 880, 295, Ink));

@@ -17,7 +17,7 @@ public sealed class TermsNoticeRoad
         road.WaitFor("scene active 2.Splash", "the splash after the intro title");
         road.WaitFor("popup open PrivacyPolicy", "the terms notice on a first run");
 
-        var notice = road.ScreenshotWhen(s => s.Count(440, 238, 1000, 264, LinkBlue) > 400, "the notice's links drawn");
+        var notice = road.ScreenshotWhen(s => s.Count(440, 238, 1000, 264, LinkBlue) > 400, "the notice's links drawn", 30);
         // The first line is plain words; on the next two only the addresses after the labels are blue.
         Assert.Equal(0, notice.Count(270, 205, 1000, 232, LinkBlue));
         Assert.Equal(0, notice.Count(270, 238, 450, 264, LinkBlue));
