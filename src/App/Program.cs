@@ -18,6 +18,7 @@ public static class Program
         using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, backend);
         // Drivers of the real program wait on these lines.
         context.Scenes.SceneLoaded += scene => Wendo.Module.Core.RoadMarker.Print($"scene active {scene.Name}");
+        if (options.NoBrowser) context.Platform.UrlOpener = new MarkedUrlOpener();
         using var gameServer = LocalServerHost.Start(context, options.ServerAddress);
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
@@ -44,7 +45,7 @@ public static class Program
 
 /// <summary>Command-line switches of the program.</summary>
 public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null, bool FixedStep = false,
-    string? ServerAddress = null, string? WithoutScene = null)
+    string? ServerAddress = null, string? WithoutScene = null, bool NoBrowser = false)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -55,6 +56,7 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
         var fixedStep = false;
         string? server = null;
         string? withoutScene = null;
+        var noBrowser = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -73,8 +75,10 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                     server = args[++i]; break;
                 case "--without-scene" when i + 1 < args.Length:
                     withoutScene = args[++i]; break;
+                case "--no-browser":
+                    noBrowser = true; break;
             }
         }
-        return new AppArguments(frames, screenshot, headless, scene, fixedStep, server, withoutScene);
+        return new AppArguments(frames, screenshot, headless, scene, fixedStep, server, withoutScene, noBrowser);
     }
 }

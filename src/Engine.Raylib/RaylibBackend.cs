@@ -52,6 +52,7 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
         _fonts = new FontLibrary(context.Log);
         _painter = new DrawListPainter(_fonts);
         context.TextMetrics.Measurer = _fonts;
+        context.Input.Clipboard = new RaylibClipboard();
         context.Module<RenderModule>();
         UpdateScreen(context);
         if (RaylibAudio.TryOpen() is { } audio) context.Audio.Backend = audio;

@@ -8,6 +8,7 @@ namespace Engine.RaylibBackend;
 internal static class RaylibInput
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, KeyCode> EngineKeys = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
 
     public static void Poll(InputState input, int screenHeight, QuickClickWatch? quickClicks)
     {
@@ -24,6 +25,15 @@ internal static class RaylibInput
         {
             if (Raylib.IsKeyPressed(raylib)) input.SetKey(engine, true);
             if (Raylib.IsKeyReleased(raylib)) input.SetKey(engine, false);
+        }
+        // A key pressed and let go between two polls is in raylib's press queue only (its state reads up
+        // before and after): it still reaches the engine as a press and a release in this frame.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var raylib = (KeyboardKey)k;
+            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyDown(raylib) || !EngineKeys.TryGetValue(raylib, out var engine)) continue;
+            input.SetKey(engine, true);
+            input.SetKey(engine, false);
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.TypeText(char.ConvertFromUtf32(c));
@@ -52,10 +62,17 @@ internal static class RaylibInput
             (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
         };
         for (var i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (var i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
         return list.ToArray();
     }
+}
+
+/// <summary>The desktop's clipboard, read through raylib (which must have its window open).</summary>
+internal sealed class RaylibClipboard : IClipboard
+{
+    public string GetText() => Raylib.GetClipboardText_() ?? "";
 }

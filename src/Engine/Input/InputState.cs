@@ -58,6 +58,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string InputString { get; private set; } = "";
 
+    /// <summary>Where pasted text comes from; the desktop backend puts in the system's clipboard.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public bool AnyKeyDown { get; private set; }
 
     public IReadOnlyList<Touch> Touches => _touches;

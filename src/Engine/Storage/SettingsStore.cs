@@ -44,6 +44,22 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.String : defaultValue;
 
+    /// <summary>True, with the value, when <paramref name="key"/> holds an int; false when it is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int;
+        value = found ? v.Int : 0;
+        return found;
+    }
+
+    /// <summary>True, with the value, when <paramref name="key"/> holds a string; false when it is missing or holds another kind.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        var found = _values.TryGetValue(key, out var v) && v.Kind == SettingKind.String;
+        value = found ? v.String : "";
+        return found;
+    }
+
     /// <summary>Stores an int, replacing whatever the key held.</summary>
     public void SetInt(string key, int value) => _values[Checked(key)] = SettingValue.Of(value);
 

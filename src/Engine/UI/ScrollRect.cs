@@ -6,9 +6,11 @@ namespace Engine.UI;
 
 /// <summary>
 /// Lets its content (a child of its viewport) be dragged or wheel-scrolled inside the viewport, on the axes
-/// switched on, and keeps it from leaving the viewport: content smaller than the viewport stays at its top
-/// (or left) edge. The viewport is the scroll view's own rectangle unless one is set; pair it with a
-/// <see cref="RectMask2D"/> so the content outside is hidden, and a raycast target so a drag can start anywhere.
+/// switched on. Clamped (the default), it keeps the content from leaving the viewport: content smaller than
+/// the viewport stays at its top (or left) edge; unrestricted, the content goes wherever it is moved. The
+/// viewport is the scroll view's own rectangle unless one is set; pair it with a <see cref="RectMask2D"/> so
+/// the content outside is hidden, and a raycast target so a drag can start anywhere. Each frame the content
+/// moved (by a drag, the wheel or code), <see cref="OnValueChanged"/> reports the new normalised position.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
@@ -18,8 +20,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     [SerializeField] private bool _horizontal;
     [SerializeField] private bool _vertical = true;
     [SerializeField] private float _scrollSensitivity = 30f;
+    [SerializeField] private MovementType _movementType = MovementType.Clamped;
 
     private bool _hovered;
+    private Vector2? _reportedPosition;
+
+    /// <summary>Reports the normalised position after each frame in which the content moved.</summary>
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    /// <summary>Whether the content is kept inside the viewport.</summary>
+    public MovementType MovementType
+    {
+        get => _movementType;
+        set => _movementType = value;
+    }
 
     public RectTransform? Content
     {
@@ -52,14 +66,52 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         set => _scrollSensitivity = value;
     }
 
-    /// <summary>0 at the top of the content, 1 at its bottom; 0 when the content fits.</summary>
-    public float VerticalScroll
+    /// <summary>
+    /// Where the content stands on each axis: 0 shows its left (bottom) edge, 1 its right (top) edge; 0 on an
+    /// axis where it fits. Unrestricted content may stand beyond 0 and 1. Setting it moves the content.
+    /// </summary>
+    public Vector2 NormalizedPosition
     {
-        get
+        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        set
         {
-            if (!Bounds(out var c, out var v) || c.Height <= v.Height) return 0f;
-            return Math.Clamp((v.YMax - c.YMax) / (v.Height - c.Height), 0f, 1f);
+            HorizontalNormalizedPosition = value.X;
+            VerticalNormalizedPosition = value.Y;
         }
+    }
+
+    /// <summary>0 with the content's left edge in view, 1 with its right edge; see <see cref="NormalizedPosition"/>.</summary>
+    public float HorizontalNormalizedPosition
+    {
+        get => Bounds(out var c, out var v) ? Normalized(c.XMin, c.Width, v.XMin, v.Width) : 0f;
+        set => SetNormalized(value, axis: 0);
+    }
+
+    /// <summary>0 with the content's bottom edge in view, 1 with its top edge; see <see cref="NormalizedPosition"/>.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => Bounds(out var c, out var v) ? Normalized(c.YMin, c.Height, v.YMin, v.Height) : 0f;
+        set => SetNormalized(value, axis: 1);
+    }
+
+    private float Normalized(float cMin, float cSize, float vMin, float vSize)
+    {
+        var hidden = cSize - vSize;
+        if (hidden <= 0f) return 0f;
+        var n = (vMin - cMin) / hidden;
+        return _movementType == MovementType.Clamped ? Math.Clamp(n, 0f, 1f) : n;
+    }
+
+    // Content that fits has no position to set on that axis.
+    private void SetNormalized(float value, int axis)
+    {
+        if (_content is null || !Bounds(out var c, out var v)) return;
+        if (_movementType == MovementType.Clamped) value = Math.Clamp(value, 0f, 1f);
+        var (cMin, cSize, vMin, vSize) = axis == 0 ? (c.XMin, c.Width, v.XMin, v.Width) : (c.YMin, c.Height, v.YMin, v.Height);
+        var hidden = cSize - vSize;
+        if (hidden <= 0f) return;
+        var shift = vMin - value * hidden - cMin;
+        _content.AnchoredPosition += axis == 0 ? new Vector2(shift, 0) : new Vector2(0, shift);
     }
 
     public void OnBeginDrag(PointerEventData eventData) { }
@@ -95,8 +147,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         else Clamp();
     }
 
+    // After every update, so a move by any component this frame is reported once.
+    protected internal override void LateUpdate()
+    {
+        if (_content is null) return;
+        var position = _content.AnchoredPosition;
+        if (_reportedPosition is null)
+        {
+            _reportedPosition = position;
+            return;
+        }
+        if (position == _reportedPosition) return;
+        _reportedPosition = position;
+        OnValueChanged.Invoke(NormalizedPosition);
+    }
+
     private void Clamp()
     {
+        if (_movementType == MovementType.Unrestricted) return;
         if (_content is null || !Bounds(out var c, out var v)) return;
         var fix = Vector2.Zero;
         if (_horizontal) fix.X = Correction(c.XMin, c.XMax, v.XMin, v.XMax, leadingIsMin: true);
@@ -133,4 +201,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var local = Viewport.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
     }
+}
+
+/// <summary>How a scroll view treats content moved past its viewport.</summary>
+public enum MovementType
+{
+    /// <summary>The content goes wherever it is moved.</summary>
+    Unrestricted,
+
+    /// <summary>The content is kept covering the viewport (or at its leading edge when smaller).</summary>
+    Clamped,
 }

@@ -153,6 +153,71 @@ public sealed class PopupWidgetTests
         Assert.Equal("안녕\n<b>", shown.Value);
     }
 
+    private static void Keys(Harness h, params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            h.Context.Input.SetKey(key, true);
+            h.Frames(1);
+            h.Context.Input.SetKey(key, false);
+            h.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "ab😀cd", 6)]
+    [InlineData("Left Left Left", "ab😀cd", 2)] // the emoji is one step
+    [InlineData("Left Left Backspace", "abcd", 2)]
+    [InlineData("Home Right Right Delete", "abcd", 2)]
+    [InlineData("Home Delete", "b😀cd", 0)]
+    [InlineData("Home Backspace Left", "ab😀cd", 0)]
+    [InlineData("End Delete Right", "ab😀cd", 6)]
+    public void The_caret_moves_with_the_arrows_home_and_end_and_deletes_on_either_side(string keys, string text, int caret)
+    {
+        using var h = new Harness();
+        var (field, shown, _) = Field(new UiScene());
+        field.LineType = LineType.MultiLineNewline;
+        h.Click(Centre);
+        h.Context.Input.TypeText("ab😀cd");
+        h.Frames(1);
+        Keys(h, keys.Split(" ", StringSplitOptions.RemoveEmptyEntries).Select(k => Enum.Parse<KeyCode>(k is "Left" or "Right" ? k + "Arrow" : k)).ToArray());
+        Assert.Equal(text, field.Text);
+        Assert.Equal(caret, field.CaretPosition);
+
+        // Typing goes in at the caret, which the shown text marks.
+        h.Context.Input.TypeText("x");
+        h.Frames(1);
+        Assert.Equal(text.Insert(caret, "x"), field.Text);
+        Assert.Equal(caret + 1, field.CaretPosition);
+        Assert.Equal(text.Insert(caret, "x|"), shown.Value);
+    }
+
+    [Theory]
+    [InlineData(LineType.MultiLineNewline, 0, "12\r\n3", "12\n3hi")]
+    [InlineData(LineType.SingleLine, 0, "12\n3", "123hi")]
+    [InlineData(LineType.MultiLineNewline, 5, "123456", "123hi")] // only what fits the limit
+    [InlineData(LineType.MultiLineNewline, 0, "", "hi")]
+    public void Ctrl_V_pastes_the_clipboard_at_the_caret_within_the_line_rule_and_the_limit(LineType lines, int limit, string clip, string text)
+    {
+        using var h = new Harness();
+        var (field, _, _) = Field(new UiScene());
+        field.LineType = lines;
+        field.CharacterLimit = limit;
+        var changes = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        h.Click(Centre);
+        h.Context.Input.TypeText("hi");
+        h.Frames(1);
+        Keys(h, KeyCode.Home);
+        ((MemoryClipboard)h.Context.Input.Clipboard).Text = clip.Replace("\\r", "\r").Replace("\\n", "\n");
+        h.Context.Input.SetKey(KeyCode.LeftControl, true);
+        Keys(h, KeyCode.V);
+        h.Context.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.Equal(text.Replace("\\n", "\n"), field.Text);
+        // The paste is one change.
+        Assert.Equal(clip.Length == 0 ? 1 : 2, changes.Count);
+    }
+
     [Fact]
     public void A_single_line_field_drops_line_breaks_and_ends_on_return()
     {
@@ -182,26 +247,93 @@ public sealed class PopupWidgetTests
         content.AnchoredPosition = Vector2.Zero;
         view.Content = content;
         h.Frames(1);
-        Assert.Equal(0f, view.VerticalScroll);
+        Assert.Equal(1f, view.VerticalNormalizedPosition);
 
         h.Press(Centre);
         h.MoveTo(Centre + new Vector2(0, 20));
         h.MoveTo(Centre + new Vector2(0, 120));
         h.Release();
         Assert.Equal(new Vector2(0, 120), content.AnchoredPosition);
-        Assert.Equal(0.3f, view.VerticalScroll, 3);
+        Assert.Equal(0.7f, view.VerticalNormalizedPosition, 3);
 
         h.Press(Centre);
         h.MoveTo(Centre + new Vector2(50, 20));
         h.MoveTo(Centre + new Vector2(50, 900));
         h.Release();
         Assert.Equal(new Vector2(0, 400), content.AnchoredPosition);
-        Assert.Equal(1f, view.VerticalScroll, 3);
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 3);
 
         h.MoveTo(Centre); // the wheel scrolls only the view under the pointer
         h.Context.Input.AddScroll(new Vector2(0, 2));
         h.Frames(1);
         Assert.Equal(new Vector2(0, 340), content.AnchoredPosition);
+    }
+
+    // A 300 x 200 view over content of the given size, pinned by its top-left corner.
+    private static (ScrollRect View, RectTransform Content) ScrollView(UiScene ui, Vector2 size)
+    {
+        var view = ui.Add<ScrollRect>("View", Vector2.Zero, new Vector2(300, 200));
+        view.GameObject.AddComponent<Image>();
+        view.Horizontal = true;
+        var content = ui.Add<Image>("Content", Vector2.Zero, size, view.Transform).RectTransform;
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        view.Content = content;
+        return (view, content);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f)] // left and top edges in view
+    [InlineData(1f, 0f, -300f, 400f)] // right and bottom edges
+    [InlineData(0.5f, 0.25f, -150f, 300f)]
+    [InlineData(1.5f, -1f, -300f, 400f)] // clamped to the ends
+    public void Normalised_positions_set_the_content_and_read_back(float x, float y, float contentX, float contentY)
+    {
+        using var h = new Harness();
+        var (view, content) = ScrollView(new UiScene(), new Vector2(600, 600));
+        view.NormalizedPosition = new Vector2(x, y);
+        Assert.Equal(new Vector2(contentX, contentY), content.AnchoredPosition);
+        Assert.Equal(Math.Clamp(x, 0f, 1f), view.HorizontalNormalizedPosition, 3);
+        Assert.Equal(Math.Clamp(y, 0f, 1f), view.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Content_that_fits_has_position_zero_and_ignores_a_set()
+    {
+        using var h = new Harness();
+        var (view, content) = ScrollView(new UiScene(), new Vector2(300, 100));
+        view.NormalizedPosition = new Vector2(0.5f, 0.5f);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, view.NormalizedPosition);
+    }
+
+    [Fact]
+    public void Unrestricted_content_goes_past_its_ends_and_every_frame_it_moved_is_reported_once()
+    {
+        using var h = new Harness();
+        var (view, content) = ScrollView(new UiScene(), new Vector2(600, 200));
+        view.Vertical = false;
+        view.MovementType = MovementType.Unrestricted;
+        var reports = new List<Vector2>();
+        view.OnValueChanged.AddListener(reports.Add);
+        h.Frames(2);
+        Assert.Empty(reports);
+
+        h.Press(Centre);
+        h.MoveTo(Centre + new Vector2(20, 0));
+        h.MoveTo(Centre + new Vector2(220, 0));
+        h.Release();
+        Assert.Equal(new Vector2(220, 0), content.AnchoredPosition);
+        Assert.Equal(-220f / 300f, view.HorizontalNormalizedPosition, 3);
+        Assert.Equal(-220f / 300f, reports[^1].X, 3);
+
+        content.AnchoredPosition = new Vector2(-900, 0); // moved by code
+        h.Frames(1);
+        Assert.Equal(new Vector2(-900, 0), content.AnchoredPosition);
+        Assert.Equal(3f, reports[^1].X, 3);
+        var count = reports.Count;
+        h.Frames(3);
+        Assert.Equal(count, reports.Count);
     }
 
     private static (InputField Field, Text Shown, Text Placeholder) Field(UiScene ui)

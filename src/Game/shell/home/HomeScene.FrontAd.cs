@@ -49,7 +49,7 @@ public sealed partial class HomeScene
     {
         var sorted = GetValidWendoAppPopupList().OrderBy(p => p.view_order).ToList();
         if (sorted.Count == 0) return null;
-        var index = Context.Settings.GetInt(WENDO_POPUP_SHOW_IDX_KEY, 0);
+        var index = StoredInt(WENDO_POPUP_SHOW_IDX_KEY, 0);
         if (index >= sorted.Count || index < 0) index = 0;
         Store(WENDO_POPUP_SHOW_IDX_KEY, index + 1);
         return sorted[index];

@@ -39,7 +39,4 @@ public sealed partial class HomeScene
     /// <summary>Milliseconds (not seconds) since the notice was last shown.</summary>
     private long GetPassedTimeSecFromShowNotice() => NowMS - StoredLong(NOTICE_TIME_KEY, 0);
 
-    // Times are kept as text; a value that does not read as a number counts as the default.
-    private long StoredLong(string key, long defaultValue) =>
-        long.TryParse(Context.Settings.GetString(key, defaultValue.ToString()), out var value) ? value : defaultValue;
 }

@@ -9,9 +9,9 @@ public sealed partial class HomeScene
     private void InitReviewInduce()
     {
         hiddenBlock?.SetActive(false);
-        if (Context.Settings.GetInt(REVIEW_SENT_KEY, 0) == 1 || _sReviewChecked) return;
+        if (StoredInt(REVIEW_SENT_KEY, 0) == 1 || _sReviewChecked) return;
         _sReviewChecked = true;
-        var count = Context.Settings.GetInt(REVIEW_COUNT_KEY, 1);
+        var count = StoredInt(REVIEW_COUNT_KEY, 1);
         if (count <= 15 && count % 3 == 0) ShowReviewStarPopup(null);
         Store(REVIEW_COUNT_KEY, count + 1);
     }

@@ -11,9 +11,6 @@ public static partial class HomeSceneBuilder
 {
     public const float EntryHeight = 180f;
 
-    // Wide enough that the scroll view never holds the wrapping carousel at an edge.
-    private const float CarouselContentWidth = 1_000_000f;
-
     private static MoreAppPage BuildMoreAppPage(RectTransform canvas)
     {
         var panel = Stretch(Rect("MoreAppPage", canvas, Vector2.Zero));
@@ -68,7 +65,9 @@ public static partial class HomeSceneBuilder
         var scroll = area.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        var content = Rect("Content", area, new Vector2(CarouselContentWidth, 300));
+        // The carousel wraps its banners round itself, so its content may stand anywhere.
+        scroll.MovementType = MovementType.Unrestricted;
+        var content = Rect("Content", area, new Vector2(LoopBanner.BANNER_WIDTH, 300));
         scroll.Content = content;
         var events = content.GameObject.AddComponent<ScrollEvent>();
         events.scrollBannerHorizontal = scroll;

@@ -4,8 +4,10 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.UI;
 using Nuvelia.Control;
+using Nuvelia.Scene.Intro;
 using Wendo.Module.Core;
 using Wendo.Module.Resolution;
+using Wendo.Module.Sound;
 
 namespace Wendo.Module.Home;
 
@@ -16,6 +18,9 @@ namespace Wendo.Module.Home;
 public static partial class HomeSceneBuilder
 {
     public const string Name = "3.Home";
+
+    /// <summary>The home scene's sound table: its music, the title narration and the button sound.</summary>
+    public const string SoundTablePath = "SoundTables/Home";
 
     /// <summary>Home's canvas order: below <see cref="Wendo.Module.Popup.PopupTemplates.CanvasSortingOrder"/>.</summary>
     public const int CanvasSortingOrder = 0;
@@ -49,22 +54,31 @@ public static partial class HomeSceneBuilder
 
         var spine = Stretch(Rect("Title", canvasRect, Vector2.Zero)).GameObject.AddComponent<UISkeletonAnimator>();
 
-        var playImage = Rect("PlayButton", canvasRect, new Vector2(320, 140), new Vector2(0.5f, 0.5f), position: new Vector2(0, -200))
-            .GameObject.AddComponent<Image>();
-        var play = playImage.GameObject.AddComponent<Button>();
-
         var setting = IconButton("SettingButton", canvasRect, "button_setting", new Vector2(1, 1), new Vector2(-70, -70)).GameObject.AddComponent<Button>();
         var backImage = IconButton("BackButton", canvasRect, "button_back", new Vector2(1, 1), new Vector2(-190, -70));
         var back = backImage.GameObject.AddComponent<CustomUIButton>();
         back.scaleTarget = backImage;
         backImage.GameObject.AddComponent<BackKey>();
 
-        var page = BuildMoreAppPage(canvasRect);
-        var side = BuildSideAds(canvasRect, page);
-
+        // The chain's blocking layer covers settings, back and the promotion column, but not play: pressing
+        // play while a popup's picture is still on its way must still lead on (and drop that popup).
         var block = Stretch(Rect("HiddenBlock", canvasRect, Vector2.Zero)).GameObject;
         block.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         block.SetActive(false);
+
+        var playImage = Rect("PlayButton", canvasRect, new Vector2(320, 140), new Vector2(0.5f, 0.5f), position: new Vector2(0, -200))
+            .GameObject.AddComponent<Image>();
+        var play = playImage.GameObject.AddComponent<Button>();
+
+        var page = BuildMoreAppPage(canvasRect);
+        var side = BuildSideAds(canvasRect, page);
+        // The promotion column sits under the blocking layer; the more-apps page it opens stays above all.
+        side.Transform.SetSiblingIndex(block.Transform.GetSiblingIndex());
+
+        var sound = new GameObject("HomeSound").AddComponent<HomeSound>();
+        sound.m_data = EngineContext.Current.Resources.Load<SoundSourceData>(SoundTablePath);
+        play.OnClick.AddListener(sound.OnPlaySound);
+        setting.OnClick.AddListener(sound.OnPlaySound);
 
         var home = new GameObject("HomeScene").AddComponent<HomeScene>();
         home.bg = bg;

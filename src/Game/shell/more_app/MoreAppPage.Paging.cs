@@ -8,18 +8,7 @@ namespace Wendo.Module.MoreApp;
 // Asking for the next page as the list's end comes near.
 public sealed partial class MoreAppPage
 {
-    private Vector2 RootPosition => rootScroll?.Content?.AnchoredPosition ?? Vector2.Zero;
-
-    // The scroll view reports no changes of its own, so the page watches its content's position.
-    protected override void LateUpdate()
-    {
-        var position = RootPosition;
-        if (position == _lastRootPosition) return;
-        _lastRootPosition = position;
-        OnRootScrollValueChanged(position);
-    }
-
-#pragma warning disable IDE0060 // The design's scroll handler; paging reads the scroll rect itself.
+#pragma warning disable IDE0060 // The scroll view's report; paging reads the content itself.
     public void OnRootScrollValueChanged(Vector2 position)
 #pragma warning restore IDE0060
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Wendo.Module.Core;
@@ -28,7 +27,6 @@ public sealed partial class MoreAppPage : Component
     private bool _waitMoreResponse;
     // Counts the openings, so a page that comes back after its opening was closed is dropped.
     private int _opening;
-    private Vector2 _lastRootPosition;
     // The key of the list's next page; null while no page is held. Kept here rather than read from the server
     // client, which forgets its page when a request fails, so a failed page can be asked for again.
     private string? _nextKey;
@@ -40,14 +38,15 @@ public sealed partial class MoreAppPage : Component
     {
         closeButton?.onComplete.AddListener(OnButtonClose);
         wendoLogo?.OnClick.AddListener(OnButtonLogo);
+        rootScroll?.OnValueChanged.AddListener(OnRootScrollValueChanged);
         if (loopBanner is not null) loopBanner.onChangePage += OnChangeTopBannerPage;
-        _lastRootPosition = RootPosition;
     }
 
     protected override void OnDisable()
     {
         closeButton?.onComplete.RemoveAllListeners();
         wendoLogo?.OnClick.RemoveAllListeners();
+        rootScroll?.OnValueChanged.RemoveAllListeners();
         if (loopBanner is not null) loopBanner.onChangePage -= OnChangeTopBannerPage;
     }
 
@@ -102,8 +101,7 @@ public sealed partial class MoreAppPage : Component
         loopBanner?.Clear();
         dotNavigation?.Clear();
         appList?.Clear();
-        if (rootScroll?.Content is { } content) content.AnchoredPosition = Vector2.Zero;
-        _lastRootPosition = RootPosition;
+        if (rootScroll is not null) rootScroll.VerticalNormalizedPosition = 1f;
         GameObject.SetActive(false);
     }
 

@@ -133,11 +133,16 @@ public sealed class Kidslock : PopupBase
             .Append(MoveX(-10, 0.1f))
             .Append(MoveX(0, 0.05f))
             .SetId(this)
-            .OnComplete(AfterWrongAnswer);
+            .SetTarget(this)
+            // On a kill too (a scene load's kill-all): otherwise the tapped list stays full and the gate can never be answered.
+            .OnKill(AfterWrongAnswer);
     }
 
     private void AfterWrongAnswer()
     {
+        if (IsDestroyed) return;
+        var rt = RectTransform;
+        rt.AnchoredPosition = new System.Numerics.Vector2(0, rt.AnchoredPosition.Y);
         _wrongCount++;
         if (_wrongCount < Tries)
         {

@@ -60,15 +60,26 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         if (_darkBg is { ActiveSelf: false }) _darkBg.SetActive(true);
         popup.trackNumber = track;
         popup.canRewind = canRewind;
-        if (track != -1 && _popupStack.TryPeek(out var top) && top.trackNumber == track) top.GameObject.SetActive(false);
+        if (_popupStack.TryPeek(out var top))
+        {
+            if (track != -1 && top.trackNumber == track) top.GameObject.SetActive(false);
+            TakeTouches(top, false);
+        }
         _popupStack.Push(popup);
+        TakeTouches(popup, true);
         popup.Transform.SetAsLastSibling();
         popup.Transform.LocalScale = Vector3.One;
         endCallback?.Invoke(popup);
         popup.Transform.LocalScale = Vector3.Zero;
-        // Open once it has grown to its size, when its buttons stand where they will be pressed.
-        popup.Transform.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack)
-            .OnComplete(() => RoadMarker.Print($"popup open {popup.GetType().Name}"));
+        var scale = popup.Transform;
+        // Open once it has grown to its size, when its buttons stand where they will be pressed. A kill-all (a
+        // scene load's) may stop the opening half way; the popup must not stay shrunk.
+        scale.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack)
+            .OnComplete(() => RoadMarker.Print($"popup open {popup.GetType().Name}"))
+            .OnKill(() =>
+            {
+                if (!scale.IsDestroyed) scale.LocalScale = Vector3.One;
+            });
         return popup;
     }
 
@@ -84,8 +95,19 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         if (closed.trackNumber != -1) Unwind(closed.trackNumber);
         closed.onDestroyed?.Invoke();
         Destroy(closed.GameObject);
-        if (_popupStack.Count == 0) _darkBg?.SetActive(false);
+        if (_popupStack.TryPeek(out var top)) TakeTouches(top, true);
+        else _darkBg?.SetActive(false);
         RoadMarker.Print($"popup closed {closed.GetType().Name}");
+    }
+
+    // Only the top popup answers presses: one shown beneath it (no track) still draws, but a tap on its
+    // visible buttons must not run their callbacks and close the popup above.
+    private static void TakeTouches(PopupBase popup, bool takes)
+    {
+        if (popup.IsDestroyed) return;
+        var group = popup.GetComponent<CanvasGroup>() ?? popup.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = takes;
+        group.BlocksRaycasts = takes;
     }
 
     /// <summary>Puts a new toast under the toast root, at the bottom of the screen; the caller builds and shows it.</summary>

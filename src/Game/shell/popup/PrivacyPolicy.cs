@@ -1,5 +1,6 @@
 using Engine.UI;
 using Wendo.Module.Core;
+using Wendo.Module.Utility;
 
 namespace Wendo.Module.Popup;
 
@@ -14,8 +15,12 @@ public sealed class PrivacyPolicy : PopupBase
 
     public override void SetTitleText(string contents) => SetText(titleText, contents);
 
-    // The body's geometry is laid out from its text whenever it is asked for, so its links are hit at once.
-    public override void SetSubTitleText(string contents) => SetText(subTitleText, contents);
+    // The body's links (the two addresses) open in the web view when tapped.
+    public override void SetSubTitleText(string contents)
+    {
+        if (subTitleText?.GetComponent<TMProHyperLink>() is { } links) links.SetMessage(contents);
+        else SetText(subTitleText, contents);
+    }
 
     public override void SetButton1Text(string contents) => SetText(confirmText, contents);
     public override void AddListenerButton1(Action<PopupBase>? endCallback) => AddCallback(confirmButton, endCallback);

@@ -88,11 +88,17 @@ public sealed class Toast : Component
         Log.Info("show toast");
         var sequence = Tweens.Sequence().AppendInterval(_showDuration).Append(FadeOut(_msgText));
         if (_background is not null) sequence.Join(FadeOut(_background));
-        sequence.AppendCallback(() =>
+        // The end runs once whether the sequence plays out or a kill-all (a scene load's) cuts it short: a
+        // killed toast must neither stay on screen for good nor leave its caller waiting.
+        var ended = false;
+        void End()
         {
+            if (ended) return;
+            ended = true;
             endCallback?.Invoke();
-            Destroy(GameObject);
-        }).SetTarget(this);
+            if (!IsDestroyed) Destroy(GameObject);
+        }
+        sequence.AppendCallback(End).OnKill(End).SetTarget(this);
     }
 
     private Tween FadeOut(Graphic graphic) => Tweens.To(() => graphic.Color.A, a =>

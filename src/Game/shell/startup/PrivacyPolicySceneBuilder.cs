@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Wendo.Module.Localize;
 using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Startup;
@@ -11,8 +12,11 @@ public static class PrivacyPolicySceneBuilder
 {
     public const string Name = "2.PrivacyPolicy";
 
-    public const string ServiceLabel = "I agree to the Terms of Service";
-    public const string PrivacyLabel = "I agree to the Privacy Policy";
+    // The string-table keys of the labels, so the panel speaks the bundle's language.
+    public const string ServiceLabelKey = "terms_service_agree";
+    public const string PrivacyLabelKey = "terms_privacy_agree";
+    public const string ReadLabelKey = "terms_read";
+    public const string ConfirmLabelKey = "confirm";
 
     private static readonly Color Paper = Color.FromBytes(255, 248, 232);
 
@@ -37,12 +41,12 @@ public static class PrivacyPolicySceneBuilder
         panel.bg = Rect("bg", panelRoot, new Vector2(754, 460), Vector2.Zero);
         panel.bg.GameObject.AddComponent<Image>().Color = Paper;
 
-        var service = Row("Service", panelRoot, ServiceLabel, 90f);
+        var service = Row("Service", panelRoot, ServiceLabelKey, 90f);
         panel.serviceForm = service.Form;
         panel.serviceText = service.Text;
         panel.service = service.Toggle;
         panel.serviceRead = service.Read;
-        var privacy = Row("Privacy", panelRoot, PrivacyLabel, -20f);
+        var privacy = Row("Privacy", panelRoot, PrivacyLabelKey, -20f);
         panel.privacyForm = privacy.Form;
         panel.privacyText = privacy.Text;
         panel.policy = privacy.Toggle;
@@ -51,7 +55,7 @@ public static class PrivacyPolicySceneBuilder
         var ok = Rect("btnOk", panelRoot, new Vector2(260, 80), new Vector2(0, -160));
         ok.GameObject.AddComponent<Image>().Color = Color.FromBytes(255, 196, 64);
         panel.btnOk = ok.GameObject.AddComponent<Button>();
-        panel.okText = Label("okText", ok, "OK", Vector2.Zero, new Vector2(260, 80));
+        panel.okText = Label("okText", ok, ConfirmLabelKey, Vector2.Zero, new Vector2(260, 80));
 
         var gate = new GameObject("PrivacyPolicyScene").AddComponent<PrivacyPolicyScene>();
         gate.popup = panel;
@@ -62,7 +66,7 @@ public static class PrivacyPolicySceneBuilder
     private readonly record struct FormRow(RectTransform Form, RectTransform Text, Toggle Toggle, Button Read);
 
     // A row: the tick box at its left, the label, and the button that opens the page at its right.
-    private static FormRow Row(string name, RectTransform parent, string label, float y)
+    private static FormRow Row(string name, RectTransform parent, string labelKey, float y)
     {
         var form = Rect(name + "Form", parent, new Vector2(PrivacyPolicyPopup.FORM_WIDTH_MIN, 90), new Vector2(0, y));
         form.GameObject.AddComponent<Image>().Color = Color.White;
@@ -75,14 +79,14 @@ public static class PrivacyPolicySceneBuilder
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(false);
 
-        var text = Label(name + "Text", form, label, new Vector2(-PrivacyPolicyPopup.FORM_WIDTH_MIN / 2 + PrivacyPolicyPopup.TEXT_PADDING, 0), new Vector2(420, 60));
+        var text = Label(name + "Text", form, labelKey, new Vector2(-PrivacyPolicyPopup.FORM_WIDTH_MIN / 2 + PrivacyPolicyPopup.TEXT_PADDING, 0), new Vector2(420, 60));
         var textRect = (RectTransform)text.Transform;
         textRect.Pivot = new Vector2(0f, 0.5f);
         text.Alignment = TextAnchor.MiddleLeft;
 
         var read = Rect(name + "Read", form, new Vector2(110, 56), new Vector2(PrivacyPolicyPopup.FORM_WIDTH_MIN / 2 - 75, 0));
         read.GameObject.AddComponent<Image>().Color = Color.FromBytes(120, 170, 255);
-        Label("Text", read, "View", Vector2.Zero, new Vector2(110, 56));
+        Label("Text", read, ReadLabelKey, Vector2.Zero, new Vector2(110, 56));
         return new FormRow(Form: form, Text: textRect, Toggle: toggle, Read: read.GameObject.AddComponent<Button>());
     }
 
@@ -95,10 +99,10 @@ public static class PrivacyPolicySceneBuilder
         return rect;
     }
 
-    private static Text Label(string name, RectTransform parent, string value, Vector2 position, Vector2 size)
+    private static Text Label(string name, RectTransform parent, string key, Vector2 position, Vector2 size)
     {
         var text = Rect(name, parent, size, position).GameObject.AddComponent<Text>();
-        text.Value = value;
+        text.GameObject.AddComponent<LocalizeSetupText>().key = key;
         text.FontSize = 30f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.FromBytes(73, 42, 21);

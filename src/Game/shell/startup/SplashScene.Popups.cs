@@ -3,6 +3,7 @@ using Wendo.Module.Analytics;
 using Wendo.Module.Localize;
 using Wendo.Module.Popup;
 using Wendo.Module.Server;
+using Wendo.Module.Utility;
 
 namespace Nuvelia.Scene.Startup;
 
@@ -42,7 +43,8 @@ public sealed partial class SplashScene
     // Shown once: confirming stores the acceptance, so later starts go straight on.
     private void ShowTermsNotice(InitData data)
     {
-        var body = StartupPopups.Format("terms", Texts.GetDefaultStringByKey("terms"), data.service_url, data.privacy_url);
+        var body = StartupPopups.Format("terms", Texts.GetDefaultStringByKey("terms"),
+            TMProHyperLink.MarkupSafe(data.service_url), TMProHyperLink.MarkupSafe(data.privacy_url));
         var popup = Popups.CreatePrivacyPolicyOrNull(Texts.GetDefaultStringByKey("notice"), body, Texts.GetDefaultStringByKey("confirm"), _ =>
         {
             PopupManager.Instance.DestroyPopup();

@@ -62,6 +62,17 @@ public sealed partial class SplashScene
         }
     }
 
-    /// <summary>1970-01-01 00:00:00 UTC plus the milliseconds.</summary>
-    public static DateTime GetDateTimeByMilliseconds(long milliSec) => DateTime.UnixEpoch.AddMilliseconds(milliSec);
+    /// <summary>
+    /// 1970-01-01 00:00:00 UTC plus the milliseconds, clamped to the dates a calendar can show: a server's
+    /// "no end" (long.MaxValue) or a broken date must still give the maintenance notice its date, not throw.
+    /// </summary>
+    public static DateTime GetDateTimeByMilliseconds(long milliSec)
+    {
+        var ms = Math.Clamp(milliSec, MinShownMilliseconds, MaxShownMilliseconds);
+        return DateTime.SpecifyKind(DateTime.UnixEpoch.AddMilliseconds(ms), DateTimeKind.Utc);
+    }
+
+    // One day inside the calendar's ends, so turning the date into any local time zone stays inside too.
+    private static readonly long MinShownMilliseconds = (DateTime.MinValue.AddDays(1) - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
+    private static readonly long MaxShownMilliseconds = (DateTime.MaxValue.AddDays(-1) - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 }

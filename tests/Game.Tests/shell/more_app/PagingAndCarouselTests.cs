@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using Game.Tests.LocalServer;
 using Game.Tests.shell.home;
@@ -109,6 +110,29 @@ public sealed class PagingAndCarouselTests(ServerFixture fixture) : IClassFixtur
         Assert.Equal(new Vector2(-2 * 782, 0), carousel.targetScroll.Content.AnchoredPosition);
         Assert.Equal(0, carousel.GetPageIndex());
         Assert.True(page.dotNavigation.Dots[0].IsOn);
+    }
+
+    [Theory]
+    [InlineData(700)] // past the 639 pages a fixed-width content would have held
+    [InlineData(-700)]
+    public void The_carousel_goes_on_wrapping_however_far_it_is_turned(int pages)
+    {
+        using var rig = new HomeRig(fixture, serve: s =>
+        {
+            s.Replies.Set("init", MoreOnly);
+            s.Replies.Set("more_app", Catalogue(1, Banners("b.a", "b.b", "b.c")));
+        });
+        var carousel = OpenPage(rig).loopBanner!;
+        var content = carousel.targetScroll!.Content!;
+        carousel.OnBeginDrag();
+        content.AnchoredPosition = new Vector2(-782f * pages, 0);
+        carousel.OnEndDrag();
+        // The carousel moves one banner round each frame until the shown one has a banner on either side.
+        rig.H.Frames(Math.Abs(pages) + 5);
+        Assert.Equal(new Vector2(-782f * pages, 0), content.AnchoredPosition);
+        var shown = carousel.Banners.Select(b => ((RectTransform)b.Transform).AnchoredPosition.X).Order().ToList();
+        Assert.Equal([782f * (pages - 1), 782f * pages, 782f * (pages + 1)], shown);
+        Assert.Equal(((pages % 3) + 3) % 3, carousel.GetPageIndex());
     }
 
     [Theory]

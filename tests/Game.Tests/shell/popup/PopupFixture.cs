@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
 using Tests.Shared;
 using Wendo.Module.Popup;
@@ -23,12 +22,13 @@ internal sealed class PopupFixture : IDisposable
 
     public PopupExtension Extension => Manager.Extension;
 
-    /// <summary>Where a part's centre is on screen (the popup canvas draws as an overlay when no camera is given, else through it).</summary>
+    /// <summary>Where a part's centre is on screen: through its canvas's camera, or as it stands on an overlay canvas.</summary>
     public static Vector2 ScreenOf(Component part)
     {
         var rect = ((RectTransform)part.Transform).Rect;
         var world = part.Transform.TransformPoint(new Vector3(rect.Center, 0));
-        var camera = Camera.Main;
+        var canvas = part.GetComponentInParent<Canvas>()?.RootCanvas;
+        var camera = canvas is { RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: { IsActiveAndEnabled: true } c } ? c : null;
         var screen = camera is null ? world : camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

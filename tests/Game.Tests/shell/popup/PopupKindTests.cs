@@ -101,10 +101,15 @@ public sealed class PopupKindTests
         f.Tap(setting.privacyButton!);
         f.Tap(setting.gdprSettingButton!);
         Assert.Equal(["privacy", "gdpr"], calls);
-        var height = setting.backgroundImage!.RectTransform.Size.Y;
+        Assert.Same(setting.GdprSettingButtonRoot, setting.gdprSettingButton!.Transform.Parent!.GameObject);
+        var size = setting.backgroundImage!.RectTransform.Size;
         setting.GdprSettingButtonSetActive(false);
         f.H.Frames(2);
-        Assert.Equal(height - 100 - 20, setting.backgroundImage.RectTransform.Size.Y, 2);
+        // The tiles stand in a row: the panel loses one tile and one gap of width, and keeps its height.
+        var tile = ((Engine.UI.RectTransform)setting.GdprSettingButtonRoot!.Transform).Size.X;
+        Assert.Equal(size.X - tile - 24, setting.backgroundImage.RectTransform.Size.X, 2);
+        Assert.Equal(size.Y, setting.backgroundImage.RectTransform.Size.Y, 2);
+        Assert.False(setting.gdprSettingButton.GameObject.ActiveInHierarchy);
         setting.SetButton1Text("x");
         Assert.Equal(string.Format("{0} 은 Button1Text를 지정할 수 없습니다.", setting.GameObject), f.Warnings().Single());
     }

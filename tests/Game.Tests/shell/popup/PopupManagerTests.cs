@@ -150,4 +150,27 @@ public sealed class PopupManagerTests
         Assert.Same(f.Manager.Extension, f.Manager.Extension);
         Assert.DoesNotContain(f.H.Log.Entries, e => e.Text.Contains("Resource not found"));
     }
+
+    [Fact]
+    public void A_tap_on_a_visible_button_of_a_covered_popup_does_nothing_and_the_popup_answers_again_once_on_top()
+    {
+        using var f = new PopupFixture();
+        var calls = new List<string>();
+        var below = (Home)f.Extension.CreateHomeOrNull("Quit?", "Bye", "Quit", _ => calls.Add("below"), -1, false)!;
+        // A small popup over it, that leaves the one below's button in sight.
+        var above = f.Extension.CreateNotificationOrNull("Hi", "OK", _ => calls.Add("above"), -1, false)!;
+        f.H.Seconds(1.1);
+        var button = below.confirmButton!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        f.Tap(button);
+        f.H.Frames(2);
+        Assert.Empty(calls);
+        Assert.Equal(2, f.Manager.ActiveCount);
+        Assert.False(above.IsDestroyed);
+
+        f.Manager.DestroyPopup();
+        f.H.Seconds(1.1);
+        f.Tap(button);
+        Assert.Equal(["below"], calls);
+    }
 }

@@ -67,6 +67,66 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal("OK", Wendo.Module.Localize.LocalizeResourceManager.Instance.GetStringByKey("confirm"));
     }
 
+    [Fact]
+    public void A_failed_download_without_the_english_bundle_either_shows_the_error_whose_one_button_quits()
+    {
+        var assets = AssetsWithoutEnglish();
+        try
+        {
+            using var rig = new SplashRig(fixture, configure: o =>
+            {
+                o.SystemLanguage = "Korean";
+                o.AssetsFolder = assets;
+            });
+            rig.AcceptTerms();
+            rig.H.Context.AssetPacks.RetrievalFailure = 3;
+            rig.LoadSplash();
+            var popup = rig.WaitForPopup();
+            Assert.IsType<Wendo.Module.Popup.Exception>(popup);
+            Assert.True(rig.BarHidden);
+            AssertQuitOnly(rig, popup, "Failed to Load Bundle (NetworkError) : Network error. Unable to obtain asset pack details.");
+        }
+        finally
+        {
+            // Only the links go; what they point at stays.
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    // The game's assets as built, but for the English language bundle.
+    private static string AssetsWithoutEnglish()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var copy = Directory.CreateTempSubdirectory("assets-without-english").FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+            if (Path.GetFileName(entry) != "StreamingAssets") File.CreateSymbolicLink(Path.Combine(copy, Path.GetFileName(entry)), entry);
+        var streaming = Directory.CreateDirectory(Path.Combine(copy, "StreamingAssets")).FullName;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(source, "StreamingAssets")))
+            if (Path.GetFileName(entry) != "english") File.CreateSymbolicLink(Path.Combine(streaming, Path.GetFileName(entry)), entry);
+        return copy;
+    }
+
+    public enum NoNotice { NotAskedFor, ConsentSettingsRequired }
+
+    [Theory]
+    [InlineData(NoNotice.NotAskedFor)]
+    [InlineData(NoNotice.ConsentSettingsRequired)]
+    public void The_terms_notice_is_left_out_when_the_server_does_not_ask_or_consent_settings_are_required(NoNotice why)
+    {
+        using var rig = new SplashRig(fixture, plugins: new Wendo.Module.Native.Desktop.DesktopPluginOptions
+        {
+            VersionCode = SplashRig.VersionCode,
+            AdvertisingStartSeconds = 0,
+            ConsentForm = why == NoNotice.ConsentSettingsRequired,
+            ConsentFormSeconds = 0,
+        });
+        if (why == NoNotice.NotAskedFor) rig.EditInit(d => d["personalInfoGet"] = 0);
+        rig.LoadSplash();
+        rig.Until(() => rig.Scene == SplashRig.Home, "home");
+        Assert.Equal(0, PopupManager.Instance.ActiveCount);
+        Assert.Equal(0, rig.H.Context.Settings.GetInt(PrivacyPolicyScene.Id));
+    }
+
     public static TheoryData<string> ServerFaults() => ["500", "html", "success false", "broken json", "time-out"];
 
     [Theory]
@@ -155,6 +215,38 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         AssertQuitOnly(rig, popup, rig.Title(popup));
     }
 
+    public enum MaintenanceDates { InRange, StartFarPast, EndNever }
+
+    [Theory]
+    [InlineData(MaintenanceDates.InRange)]
+    [InlineData(MaintenanceDates.StartFarPast)]
+    [InlineData(MaintenanceDates.EndNever)]
+    public void Maintenance_dates_beyond_the_calendar_are_clamped_and_the_end_is_shown_in_the_devices_time_zone(MaintenanceDates dates)
+    {
+        var seoul = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
+        using var rig = new SplashRig(fixture, configure: o => o.WallClock = new Engine.Core.ManualWallClock(1_767_225_600_000, seoul));
+        rig.AcceptTerms();
+        var now = rig.ServerNow;
+        var (start, end) = dates switch
+        {
+            MaintenanceDates.InRange => (now - 60_000, now + 3_600_000),
+            MaintenanceDates.StartFarPast => (long.MinValue, now + 3_600_000),
+            _ => (now - 60_000, long.MaxValue),
+        };
+        rig.EditInit(d =>
+        {
+            d["init"]!["maintenance"] = 1;
+            d["init"]!["maintenance_info"] = new JsonObject { ["start_date"] = start, ["end_date"] = end };
+        });
+        rig.LoadSplash();
+        var popup = rig.WaitForPopup();
+        var shown = dates == MaintenanceDates.EndNever
+            ? new DateTime(9999, 12, 31, 8, 59, 0) // the calendar's last day but one, 23:59 UTC, in UTC+9
+            : DateTimeOffset.FromUnixTimeMilliseconds(end).ToOffset(TimeSpan.FromHours(9)).DateTime;
+        AssertQuitOnly(rig, popup, $"We are making the game even better.\nWe will be back on {shown:yyyy-MM-dd} at {shown:HH:mm}.");
+        Assert.DoesNotContain(rig.H.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error);
+    }
+
     [Theory]
     [InlineData(SplashRig.VersionCode + 1, "", true)]
     [InlineData(0, "1.2", false)] // 1.10 is the later version: parts are numbers, not text
@@ -226,8 +318,8 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         var popup = rig.WaitForPopup();
         var notice = Assert.IsType<PrivacyPolicy>(popup);
         Assert.Equal("Notice", notice.titleText!.Value);
-        Assert.Contains($"Terms of Service: {fixture.BaseAddress.ToString().TrimEnd('/')}/pages/terms.html", notice.subTitleText!.Value);
-        Assert.Contains("/pages/privacy.html", notice.subTitleText.Value);
+        var links = notice.subTitleText!.Layout.Runs.Select(r => r.Link).OfType<string>().Distinct().ToList();
+        Assert.Equal([$"{fixture.BaseAddress.ToString().TrimEnd('/')}/pages/terms.html", $"{fixture.BaseAddress.ToString().TrimEnd('/')}/pages/privacy.html"], links);
         Assert.False(notice.exitButton is { } exit && exit.GameObject.ActiveInHierarchy);
 
         rig.H.Seconds(1);

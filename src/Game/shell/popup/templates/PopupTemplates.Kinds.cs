@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Wendo.Module.Core;
+using Wendo.Module.Utility;
 using static Wendo.Module.Popup.PopupParts;
 
 namespace Wendo.Module.Popup;
@@ -99,6 +100,7 @@ public static partial class PopupTemplates
         var title = Label("TitleText", panel.Transform, "", 34, Top, new Vector2(0, -50));
         var body = Label("SubTitleText", panel.Transform, "", 24, Top, new Vector2(0, -120), wrapWidth: 720, alignment: TextAnchor.UpperLeft);
         body.RaycastTarget = true;
+        body.GameObject.AddComponent<TMProHyperLink>();
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "", Bottom, new Vector2(0, 50));
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<PrivacyPolicy>();
@@ -214,16 +216,19 @@ public static partial class PopupTemplates
         return root;
     }
 
+    // The three rows stand side by side as picture tiles; the consent tile sits inside a root of its own, so
+    // hiding that root takes the whole tile out of the row and the panel narrows with it.
     private static GameObject BuildSetting()
     {
-        var (root, panel) = Frame("Setting", new Vector2(480, 500));
+        var (root, panel) = Frame("Setting", new Vector2(760, 400));
         var rows = Rect("Buttons", panel.Transform, new Vector2(10, 10), Top, null, new Vector2(0, -104));
-        var group = rows.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.Spacing = 20;
+        var group = rows.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 24;
         group.FitWidth = group.FitHeight = true;
-        var (like, likeText, likeImage) = SettingRow("Like", rows);
-        var (privacy, privacyText, privacyImage) = SettingRow("Privacy", rows);
-        var (gdpr, gdprText, _) = SettingRow("GdprSetting", rows);
+        var (like, likeText, likeImage) = SettingTile("Like", rows);
+        var (privacy, privacyText, privacyImage) = SettingTile("Privacy", rows);
+        var gdprRoot = Rect("GdprSettingButtonRoot", rows, SettingTileSize).GameObject;
+        var (gdpr, gdprText, _) = SettingTile("GdprSetting", gdprRoot.Transform);
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<Setting>();
         kind.backgroundImage = panel;
@@ -237,16 +242,19 @@ public static partial class PopupTemplates
         kind.privacyImage = privacyImage;
         kind.gdprSettingButton = gdpr;
         kind.gdprSettingText = gdprText;
-        kind.GdprSettingButtonRoot = gdpr.GameObject;
+        kind.GdprSettingButtonRoot = gdprRoot;
         return root;
     }
 
-    private static (CustomUIButton Button, Text Label, Image Icon) SettingRow(string name, Transform rows)
+    private static readonly Vector2 SettingTileSize = new(200, 190);
+
+    // A tile: its icon in the upper part (pinned by its top edge), its label under it (by its bottom edge).
+    private static (CustomUIButton Button, Text Label, Image Icon) SettingTile(string name, Transform parent)
     {
-        var picture = Picture(name + "Button", rows, "row", new Vector2(360, 100));
-        var icon = Picture("Icon", picture.Transform, null, new Vector2(70, 70), new Vector2(0f, 0.5f), new Vector2(55, 0));
+        var picture = Picture(name + "Button", parent, "row", SettingTileSize);
+        var icon = Picture("Icon", picture.Transform, null, new Vector2(90, 90), new Vector2(0.5f, 1f), new Vector2(0, -24));
         icon.RaycastTarget = false;
-        var label = Label("Text", picture.Transform, "", 28, new Vector2(0f, 0.5f), new Vector2(110, 0), alignment: TextAnchor.MiddleLeft);
+        var label = Label("Text", picture.Transform, "", 24, new Vector2(0.5f, 0f), new Vector2(0, 26), wrapWidth: 180);
         return (Press(picture), label, icon);
     }
 }
