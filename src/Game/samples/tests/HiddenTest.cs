@@ -4,7 +4,6 @@ using Engine.Json;
 using Engine.UI;
 using M;
 using Nuvelia.Control;
-using Nuvelia.Scripts.Common;
 
 /// <summary>
 /// A trial of the hidden-costume assignment under a store key of its own: each new pair of costume group and
@@ -14,8 +13,6 @@ using Nuvelia.Scripts.Common;
 public sealed class HiddenTest : Component
 {
     private const int MaxPairs = 20;
-    private const int Groups = 4;
-    private const int CharacterCount = 5;
 
     public string key = "testHidden";
     public List<KeyValueData>? hiddenList;
@@ -48,54 +45,15 @@ public sealed class HiddenTest : Component
     public void CreateHidden()
     {
         if (hiddenList is { Count: >= MaxPairs }) return;
-        var groups = Common.GetRandomIndexList(Groups, Groups);
-        var characters = Common.GetRandomIndexList(CharacterCount, CharacterCount);
-        Common.ShuffleList(groups);
-        Common.ShuffleList(characters);
-
-        KeyValueData? pair;
         // A stored empty list has no last pair either: it starts like no list.
-        if (hiddenList is not { Count: > 0 })
-        {
-            var random = Context.Random;
-            pair = new KeyValueData(groups[random.Range(0, groups.Count)], characters[random.Range(0, characters.Count)]);
-        }
-        else
-        {
-            var last = hiddenList[^1];
-            groups.Remove(last.key);
-            characters.Remove(last.value);
-            pair = GetADDHiddenData(groups, characters);
-            if (pair is null)
-            {
-                groups.Add(last.key);
-                characters.Add(last.value);
-                pair = GetADDHiddenData(groups, characters);
-            }
-            if (pair is null)
-            {
-                Save();
-                ShowHiddenUI();
-                return;
-            }
-        }
-        (hiddenList ??= new List<KeyValueData>()).Add(pair);
+        if (HiddenPairs.Next(hiddenList, GetADDHiddenData) is { } pair) (hiddenList ??= new List<KeyValueData>()).Add(pair);
         Save();
         ShowHiddenUI();
     }
 
     /// <summary>The first group in list order with room and a character it has no pair with; a random such character.</summary>
-    public KeyValueData? GetADDHiddenData(List<int> grouplist, List<int> characterlist)
-    {
-        var pairs = hiddenList ?? new List<KeyValueData>();
-        foreach (var group in grouplist)
-        {
-            if (pairs.Count(p => p.key == group) >= CharacterCount) continue;
-            var candidates = characterlist.Where(c => !pairs.Any(p => p.key == group && p.value == c)).ToList();
-            if (candidates.Count > 0) return new KeyValueData(group, candidates[Context.Random.Range(0, candidates.Count)]);
-        }
-        return null;
-    }
+    public KeyValueData? GetADDHiddenData(List<int> grouplist, List<int> characterlist) =>
+        HiddenPairs.FirstFree(hiddenList, grouplist, characterlist);
 
     public void Save() => Store.SetString(key, FullJson.Serialize(hiddenList));
 
