@@ -131,22 +131,22 @@ public sealed class ColdStageTests
         using var run = Entered();
         run.PlayAspirator();
         var thermometer = run.Thermometer.m_userInput!;
-        Assert.True(run.H.Until(() => run.Thermometer.GameObject.ActiveSelf && thermometer.Transform.LocalPosition.X < 4.5f, 6));
+        run.H.WaitFor("the thermometer sliding in", () => run.Thermometer.GameObject.ActiveSelf && thermometer.Transform.LocalPosition.X < 4.5f, 6);
         Assert.False(thermometer.Interactable);
         run.PlayThermometer();
 
         var pack = run.IcePack.m_userInput!;
-        Assert.True(run.H.Until(() => pack.GameObject.ActiveInHierarchy && pack.Transform.LocalPosition.X < 4.5f, 8));
+        run.H.WaitFor("the ice pack sliding in", () => pack.GameObject.ActiveInHierarchy && pack.Transform.LocalPosition.X < 4.5f, 8);
         Assert.True(pack.Interactable, "the ice pack is not touchable while it slides in");
         run.PlayIcePack();
 
         var spoon = run.Medicine.m_userInput!;
         var bottle = run.Medicine.m_medicineBottleSK!.Transform;
-        Assert.True(run.H.Until(() => run.Medicine.GameObject.ActiveSelf && spoon.Transform.LocalPosition.X == 0f, 8));
+        run.H.WaitFor("the spoon in place", () => run.Medicine.GameObject.ActiveSelf && spoon.Transform.LocalPosition.X == 0f, 8);
         Assert.False(spoon.Interactable);
-        Assert.True(run.H.Until(() => spoon.Interactable, 4));
+        run.H.WaitFor("the spoon taking touches", () => spoon.Interactable, 4);
         Assert.True(bottle.LocalPosition.X < 0.5f, "the spoon came on before the bottle left");
-        Assert.True(run.H.Until(() => bottle.LocalPosition.X >= run.Medicine.hideX - 0.01f, 1.2));
+        run.H.WaitFor("the bottle gone", () => bottle.LocalPosition.X >= run.Medicine.hideX - 0.01f, 1.2);
     }
 
     [Theory]
