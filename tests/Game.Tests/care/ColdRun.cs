@@ -40,7 +40,7 @@ internal sealed class ColdRun : MouseRun, IDisposable
     public void Enter()
     {
         Rig.Loader.SceneLoadAsync(ColdActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        Assert.True(H.Until(() => Rig.ActiveScene == ColdActivity.SceneName && !Rig.Loader.IsSceneLoading, 10));
+        H.WaitFor("the cold scene, fully loaded", () => Rig.ActiveScene == ColdActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
     }
 
     /// <summary>Where the aspirator's grip must be for its tip to sit on <paramref name="world"/>.</summary>
@@ -60,8 +60,8 @@ internal sealed class ColdRun : MouseRun, IDisposable
 
     /// <summary>Waits until the tool has slid in and takes touches.</summary>
     public void WaitForTouches(Nuvelia.Care.CareTool tool) =>
-        Assert.True(H.Until(() => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
-            && tool.m_userInput.Transform.LocalPosition.X == 0f, 15), $"{tool.Name} never took touches");
+        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
+            && tool.m_userInput.Transform.LocalPosition.X == 0f, 15);
 
     /// <summary>Waits for the tool's touchable, then drags it from where it is to <paramref name="to"/> and lets go.</summary>
     public void DragTool(Nuvelia.Care.CareTool tool, Func<Vector2> to)
@@ -74,10 +74,10 @@ internal sealed class ColdRun : MouseRun, IDisposable
     {
         WaitForTouches(Aspirator);
         TipOnto(BlobAt(0));
-        Assert.True(H.Until(() => Aspirator.ClearCount == 1, 4));
+        H.WaitFor("the nose cleared once", () => Aspirator.ClearCount == 1, 4);
         var at = GripAt;
         MoveTo(at, GripFor(BlobAt(1)));
-        Assert.True(H.Until(() => Aspirator.ClearCount == 2, 4));
+        H.WaitFor("the nose cleared twice", () => Aspirator.ClearCount == 2, 4);
         Release();
     }
 
@@ -103,8 +103,8 @@ internal sealed class ColdRun : MouseRun, IDisposable
         PlayThermometer();
         PlayIcePack();
         PlayMedicine();
-        Assert.True(H.Until(() => LastResult == true, 15));
-        Assert.True(H.Until(() => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12));
+        H.WaitFor("a won result", () => LastResult == true, 15);
+        H.WaitFor("the lobby, fully loaded", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
     }
 
     public void Dispose() => Rig.Dispose();

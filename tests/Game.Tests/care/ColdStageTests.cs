@@ -23,11 +23,11 @@ public sealed class ColdStageTests
     public void The_nose_close_up_opens_3_5_s_into_the_scene_and_the_aspirator_can_be_taken_while_it_slides_in()
     {
         using var run = Entered();
-        Assert.True(run.H.Until(() => run.Rig.Heard.StartsOf("cold_1_popup_open").Any(), 5));
+        run.H.WaitFor("the sound cold_1_popup_open", () => run.Rig.Heard.StartsOf("cold_1_popup_open").Any(), 5);
         Assert.Equal(3.5, FirstStart(run, "cold_1_popup_open") - FirstStart(run, "bgm_cold"), 0.05);
         Assert.Equal("game03_cold/cold_01", run.BabyAnimation);
         Assert.Contains("cold_1_tumbi_nose", run.HeardClips);
-        Assert.True(run.H.Until(() => run.Rig.Heard.StartsOf("cold_1_nose_appear").Any(), 1.5));
+        run.H.WaitFor("the sound cold_1_nose_appear", () => run.Rig.Heard.StartsOf("cold_1_nose_appear").Any(), 1.5);
         run.H.Frames(2);
         Assert.True(run.Aspirator.m_userInput!.Interactable);
         Assert.True(run.Aspirator.m_userInput.Transform.LocalPosition.X > 1f, "still sliding in");
@@ -49,7 +49,7 @@ public sealed class ColdStageTests
         run.MoveTo(run.GripAt, run.GripAt + new Vector2(0.05f, 0f), 1); // one drag event; the finger then rests
         run.Aspirator.m_hitBox[0].Transform.Position = run.Aspirator.m_userHit.Transform.Position with { Z = 0f };
         var from = run.H.Time.Time;
-        Assert.True(run.H.Until(() => run.Aspirator.ClearCount == 1, 5));
+        run.H.WaitFor("the nose cleared once", () => run.Aspirator.ClearCount == 1, 5);
         Assert.Equal(3.6, run.H.Time.Time - from, 0.05);
         Assert.False(run.Aspirator.m_hitBox[0].Enabled);
         run.H.Seconds(0.3);
@@ -74,11 +74,11 @@ public sealed class ColdStageTests
         run.H.Seconds(1);
         Assert.InRange(life.SecondsLeft(0), 2.9f, 3.1f);
         Assert.Equal(life.SecondsLeft(0), life.SecondsLeft(1));
-        Assert.True(run.H.Until(() => run.Aspirator.ClearCount == 2, 3));
+        run.H.WaitFor("the nose cleared twice", () => run.Aspirator.ClearCount == 2, 3);
         Assert.False(run.Aspirator.m_userInput!.Interactable);
         Assert.Contains("cold_1_particle", run.HeardClips);
-        Assert.True(run.H.Until(() => run.Aspirator.IsCompleted, 4));
-        Assert.True(run.H.Until(() => run.Thermometer.GameObject.ActiveSelf, 1));
+        run.H.WaitFor("the aspirator completed", () => run.Aspirator.IsCompleted, 4);
+        run.H.WaitFor("the thermometer shown", () => run.Thermometer.GameObject.ActiveSelf, 1);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class ColdStageTests
         parent.GetChild(parent.ChildCount - 1).SetAsFirstSibling();
         run.PlayAspirator();
         Assert.Equal(2, run.Aspirator.ClearCount);
-        Assert.True(run.H.Until(() => run.Aspirator.IsCompleted, 4));
+        run.H.WaitFor("the aspirator completed", () => run.Aspirator.IsCompleted, 4);
         Assert.Empty(run.H.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text));
     }
 
@@ -121,8 +121,8 @@ public sealed class ColdStageTests
         Assert.True(touched, "the thermometer never took the arm while dragging");
         Assert.Contains("cold_2_temperature_stick", run.HeardClips);
         run.Release();
-        Assert.True(run.H.Until(() => run.Rig.Heard.StartsOf("cold_2_temperature_result").Any(), 1.2));
-        Assert.True(run.H.Until(() => thermometer.IsCompleted, 5));
+        run.H.WaitFor("the sound cold_2_temperature_result", () => run.Rig.Heard.StartsOf("cold_2_temperature_result").Any(), 1.2);
+        run.H.WaitFor("the thermometer completed", () => thermometer.IsCompleted, 5);
     }
 
     [Fact]
@@ -131,22 +131,22 @@ public sealed class ColdStageTests
         using var run = Entered();
         run.PlayAspirator();
         var thermometer = run.Thermometer.m_userInput!;
-        Assert.True(run.H.Until(() => run.Thermometer.GameObject.ActiveSelf && thermometer.Transform.LocalPosition.X < 4.5f, 6));
+        run.H.WaitFor("the thermometer sliding in", () => run.Thermometer.GameObject.ActiveSelf && thermometer.Transform.LocalPosition.X < 4.5f, 6);
         Assert.False(thermometer.Interactable);
         run.PlayThermometer();
 
         var pack = run.IcePack.m_userInput!;
-        Assert.True(run.H.Until(() => pack.GameObject.ActiveInHierarchy && pack.Transform.LocalPosition.X < 4.5f, 8));
+        run.H.WaitFor("the ice pack sliding in", () => pack.GameObject.ActiveInHierarchy && pack.Transform.LocalPosition.X < 4.5f, 8);
         Assert.True(pack.Interactable, "the ice pack is not touchable while it slides in");
         run.PlayIcePack();
 
         var spoon = run.Medicine.m_userInput!;
         var bottle = run.Medicine.m_medicineBottleSK!.Transform;
-        Assert.True(run.H.Until(() => run.Medicine.GameObject.ActiveSelf && spoon.Transform.LocalPosition.X == 0f, 8));
+        run.H.WaitFor("the spoon in place", () => run.Medicine.GameObject.ActiveSelf && spoon.Transform.LocalPosition.X == 0f, 8);
         Assert.False(spoon.Interactable);
-        Assert.True(run.H.Until(() => spoon.Interactable, 4));
+        run.H.WaitFor("the spoon taking touches", () => spoon.Interactable, 4);
         Assert.True(bottle.LocalPosition.X < 0.5f, "the spoon came on before the bottle left");
-        Assert.True(run.H.Until(() => bottle.LocalPosition.X >= run.Medicine.hideX - 0.01f, 1.2));
+        run.H.WaitFor("the bottle gone", () => bottle.LocalPosition.X >= run.Medicine.hideX - 0.01f, 1.2);
     }
 
     [Theory]
@@ -180,12 +180,12 @@ public sealed class ColdStageTests
         run.PlayAspirator();
         run.PlayThermometer();
         run.PlayIcePack();
-        Assert.True(run.H.Until(() => run.Medicine.GameObject.ActiveSelf, 6));
+        run.H.WaitFor("the medicine shown", () => run.Medicine.GameObject.ActiveSelf, 6);
         Assert.False(run.Medicine.m_userInput!.Interactable);
         run.PlayMedicine();
-        Assert.True(run.H.Until(() => run.BabyAnimation == "game03_cold/comfort", 8));
+        run.H.WaitFor("the baby's comfort animation", () => run.BabyAnimation == "game03_cold/comfort", 8);
         Assert.False(run.Medicine.IsCompleted);
-        Assert.True(run.H.Until(() => run.Medicine.IsCompleted, 4));
+        run.H.WaitFor("the medicine completed", () => run.Medicine.IsCompleted, 4);
         Assert.Equal("game03_cold/joy", run.BabyAnimation);
         Assert.Equal(run.Medicine.hideX, run.Medicine.m_userInput.Transform.LocalPosition.X, 3);
         Assert.Contains("narr_babycare_20_cold", run.HeardClips);
@@ -238,7 +238,7 @@ public sealed class ColdStageTests
     public void Each_baby_gets_its_nose_close_ups_backdrop(int character, string backdrop)
     {
         using var run = Entered(character);
-        Assert.True(run.H.Until(() => run.Rig.Heard.StartsOf("cold_1_popup_open").Any(), 5));
+        run.H.WaitFor("the sound cold_1_popup_open", () => run.Rig.Heard.StartsOf("cold_1_popup_open").Any(), 5);
         var sprite = run.Aspirator.m_popupTrans!.GetChild(0).GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite;
         Assert.Equal(backdrop, sprite?.Name);
     }
@@ -273,7 +273,7 @@ public sealed class ColdStageTests
             run.PlayAspirator();
             run.H.BackKey();
             Assert.False(run.LastResult);
-            Assert.True(run.H.Until(() => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby && !run.Rig.Loader.IsSceneLoading, 10));
+            run.H.WaitFor("the lobby, fully loaded", () => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby && !run.Rig.Loader.IsSceneLoading, 10);
             Assert.False(run.LastResult);
         }
         using (var run = Entered())
@@ -282,13 +282,13 @@ public sealed class ColdStageTests
             run.PlayThermometer();
             run.PlayIcePack();
             run.PlayMedicine();
-            Assert.True(run.H.Until(() => run.LastResult == true, 15));
+            run.H.WaitFor("a won result", () => run.LastResult == true, 15);
             run.H.BackKey();
             Assert.True(run.LastResult);
-            Assert.True(run.H.Until(() => run.Rig.Loader.IsSceneLoading, 5));
+            run.H.WaitFor("a scene load to start", () => run.Rig.Loader.IsSceneLoading, 5);
             run.H.BackKey();
             Assert.True(run.LastResult);
-            Assert.True(run.H.Until(() => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby && !run.Rig.Loader.IsSceneLoading, 12));
+            run.H.WaitFor("the lobby, fully loaded", () => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby && !run.Rig.Loader.IsSceneLoading, 12);
             Assert.True(run.LastResult);
         }
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Skeletal;
 using Engine.Tweening;
+using M;
 using Nuvelia.Control;
-using Nuvelia.Scene.ContentSelect;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
 using Wendo.Module.Sound;
+using M;
 
 namespace Nuvelia.Scene.ContentSelect;
 

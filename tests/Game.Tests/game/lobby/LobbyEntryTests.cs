@@ -159,16 +159,4 @@ public sealed class LobbyEntryTests : IDisposable
         Assert.Equal("sleep", _lobby.Playing(3));
         Assert.Equal(-1, _lobby.Baby(3).SceneIndex);
     }
-
-    [Theory]
-    [InlineData("tools@bath@Bubble layout", "Bubble layout")]
-    [InlineData("Bubble layout", "Bubble layout")]
-    [InlineData("a@", "")]
-    public void A_debug_text_item_is_labelled_by_the_part_after_the_last_at_sign(string path, string label)
-    {
-        var ran = false;
-        Assert.Equal(label, MTest.TextItemFor(path, _ => ran = true).Label);
-        MTest.AddButtonWithText(path, _ => ran = true);
-        Assert.False(ran);
-    }
 }

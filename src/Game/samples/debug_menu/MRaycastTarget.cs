@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Nuvelia.Scene.ContentSelect;
+namespace M;
 
 /// <summary>An interface graphic that draws nothing and only catches touches over its rectangle.</summary>
 public sealed class MRaycastTarget : Graphic
