@@ -8,7 +8,9 @@ namespace App;
 /// </summary>
 public static class AppScenes
 {
-    public static void Register(EngineContext context, string? requestedScene)
+    /// <summary>Registers the scenes and opens <paramref name="requestedScene"/> (the logo when null), leaving out
+    /// <paramref name="withoutScene"/>: a test switch for a build that lacks that scene.</summary>
+    public static void Register(EngineContext context, string? requestedScene, string? withoutScene = null)
     {
         PlaceholderScene.Register(context);
         DrawingCheckScene.Register(context);
@@ -23,6 +25,7 @@ public static class AppScenes
         Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
         ActivityShortcut.Register(context, requestedScene);
         HomeRoad.Register(context);
+        if (withoutScene is not null) context.Scenes.Unregister(withoutScene);
         StartupRoad.Start(context, requestedScene);
     }
 }

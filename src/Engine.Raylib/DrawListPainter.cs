@@ -110,7 +110,7 @@ internal sealed class DrawListPainter : IDisposable
             _shaders.SetTexture(s, "alphaTex", _textures.Get(alpha));
             _shaders.SetVec4(s, "alphaSt", Vector(item, "_AlphaTex_ST", new Vector4(1, 1, 0, 0)));
             _shaders.SetMatrix(s, "worldToMask", Matrix(item, "_WorldToMask"));
-            _shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld(list));
+            _shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld());
             _shaders.SetFloat(s, "maskEnabled", Float(item, "_Enabled", 1f));
             return;
         }
@@ -142,7 +142,7 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     // The world is only known per camera; the soft mask works from the first camera's view.
-    private Matrix3x2 TargetToWorld(DrawList list)
+    private Matrix3x2 TargetToWorld()
     {
         var cam = Camera.Main;
         if (cam is null) return Matrix3x2.Identity;

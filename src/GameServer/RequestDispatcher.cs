@@ -1,6 +1,5 @@
 using System.Text;
 using GameServer.Endpoints;
-using Microsoft.AspNetCore.Http;
 
 namespace GameServer;
 

@@ -14,7 +14,8 @@ public static class Bounded
         {
             try { result = call(); }
             catch (Exception e) { failure = e; }
-        }) { IsBackground = true, Name = what };
+        })
+        { IsBackground = true, Name = what };
         worker.Start();
         Assert.True(worker.Join(limit), $"{what} did not finish within {limit.TotalSeconds} s");
         if (failure is not null) throw new InvalidOperationException($"{what} failed", failure);

@@ -12,8 +12,8 @@ public sealed class ServerFaultTests(ServerFixture fixture) : IClassFixture<Serv
     {
         var data = new TheoryData<string, FaultKind>();
         foreach (var path in new[] { ProtocolPaths.Init, ProtocolPaths.MoreApp, ProtocolPaths.LogShow })
-        foreach (var kind in new[] { FaultKind.Status500, FaultKind.HtmlBody, FaultKind.SuccessFalse })
-            data.Add(path, kind);
+            foreach (var kind in new[] { FaultKind.Status500, FaultKind.HtmlBody, FaultKind.SuccessFalse })
+                data.Add(path, kind);
         return data;
     }
 

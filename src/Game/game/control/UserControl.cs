@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Json;
-using Nuvelia.Scene.ContentSelect;
 
 namespace Nuvelia.Control;
 
@@ -88,7 +87,9 @@ public static partial class UserControl
         Store.Save();
     }
 
+#pragma warning disable IDE0051 // The design's own JSON save; the progress keys are written through the typed setters today.
     private static void SaveToJson(string key, object obj)
+#pragma warning restore IDE0051
     {
         Store.SetString(key, FullJson.Serialize(obj));
         Store.Save();
