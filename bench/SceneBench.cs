@@ -29,7 +29,8 @@ public sealed class SceneBench : IBenchCase
     public void Run(string[] args)
     {
         var windowed = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        foreach (var play in ScenePlay.All)
+        // "scenes lobby runner" measures only those.
+        foreach (var play in ScenePlay.All.Where(p => args.Length == 0 || args.Contains(p.Name)))
         {
             Headless(play);
             if (windowed) Windowed(play);

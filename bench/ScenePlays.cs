@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -6,6 +7,7 @@ using Nuvelia.Control;
 using Nuvelia.Scene.ContentSelect;
 using Nuvelia.Scene.Jump;
 using Wendo.Module.Home;
+using Wendo.Module.Server;
 
 namespace Bench;
 
@@ -63,7 +65,11 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
     private static IEnumerable<Func<bool>> Home(EngineContext context, IBenchPointer pointer)
     {
         yield return () => EngineObject.FindObjectOfType<HomeScene>() is not null;
-        yield return Wait(context, 3);
+        // The server's replies and pictures arrive in real time, however fast the frames run: the home is
+        // settled once its init reply is in and its pictures have had a while to come.
+        yield return () => ServerManager.Instance.initResponse is not null;
+        yield return WaitReal(TimeSpan.FromSeconds(2));
+        yield return Wait(context, 1);
     }
 
     private static IEnumerable<Func<bool>> Lobby(EngineContext context, IBenchPointer pointer)
@@ -121,6 +127,18 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
         {
             if (until < 0) until = context.Time.UnscaledTimeD + seconds;
             return context.Time.UnscaledTimeD >= until;
+        };
+    }
+
+    private static Func<bool> WaitReal(TimeSpan span)
+    {
+        Stopwatch? clock = null;
+        return () =>
+        {
+            clock ??= Stopwatch.StartNew();
+            if (clock.Elapsed >= span) return true;
+            Thread.Sleep(1);
+            return false;
         };
     }
 
