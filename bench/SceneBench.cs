@@ -35,7 +35,7 @@ public sealed class SceneBench : IBenchCase
             Headless(play);
             if (windowed) Windowed(play);
         }
-        if (!windowed) Console.WriteLine("scenes: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+        if (!windowed) Console.WriteLine("scenes: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24 -noreset\")");
         Console.WriteLine($"scenes: peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB");
     }
 

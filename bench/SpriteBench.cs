@@ -39,7 +39,7 @@ public sealed class SpriteBench : IBenchCase
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.WriteLine("sprites: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            Console.WriteLine("sprites: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24 -noreset\")");
             return;
         }
         // Engine and bare loop take turns, so load from other work on the machine falls on both alike.
