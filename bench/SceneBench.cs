@@ -19,8 +19,9 @@ namespace Bench;
 public sealed class SceneBench : IBenchCase
 {
     private const double Step = 1.0 / 60.0;
-    private const int Warmup = 120;
-    private const int HeadlessFrames = 600;
+    // Short enough that the runner's eight seconds of fever last through warm-up and measurement.
+    private const int Warmup = 60;
+    private const int HeadlessFrames = 300;
     private const int WindowFrames = 300;
 
     public string Name => "scenes";
