@@ -26,12 +26,12 @@ public static class FrameMeter
         return new FrameCost(clock.Elapsed.TotalMilliseconds / frames, allocated / (double)frames, frames);
     }
 
-    /// <summary>A headless context with a private data folder, for one case.</summary>
-    public static EngineContext NewContext() => new(
+    /// <summary>A context with a private data folder and a fixed seed, for one case; headless unless a backend is given.</summary>
+    public static EngineContext NewContext(IBackend? backend = null) => new(
         new EngineOptions
         {
             DataFolder = Path.Combine(Path.GetTempPath(), "babycare-bench", Guid.NewGuid().ToString("N")),
             RandomSeed = 1,
         },
-        new NullBackend());
+        backend ?? new NullBackend());
 }

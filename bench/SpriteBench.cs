@@ -15,13 +15,14 @@ namespace Bench;
 /// 2,000 sprites of one atlas with 1,250 running tweens on them. Headless: milliseconds a frame for the engine's
 /// update plus building the draw list, and bytes allocated a frame. In a window (a display is needed, such as
 /// xvfb-run): the engine's frame time against a bare Raylib-cs loop drawing the same 2,000 sprites, and the ratio.
-/// Targets: at most 2 ms and under 1 KB a frame headless; windowed within 1.5x of the bare loop.
+/// Targets: at most 2 ms and under 1 KB a frame headless; windowed within 1.15x of the bare loop.
 /// </summary>
 public sealed class SpriteBench : IBenchCase
 {
     private const int SpriteCount = 2000;
     private const int TweenCount = 1250;
-    private const int WindowFrames = 600;
+    private const int WindowFrames = 300;
+    private const int WindowRounds = 3;
     private const int WindowWarmup = 60;
 
     public string Name => "sprites";
@@ -38,14 +39,27 @@ public sealed class SpriteBench : IBenchCase
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.WriteLine("sprites: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+            Console.WriteLine("sprites: windowed skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24 -noreset\")");
             return;
         }
-        var engine = MeasureEngineWindow();
-        var bare = MeasureBareWindow();
-        Console.WriteLine($"sprites: windowed engine  {engine:0.000} ms/frame");
-        Console.WriteLine($"sprites: windowed bare    {bare:0.000} ms/frame (Raylib-cs, same sprites)");
-        Console.WriteLine($"sprites: windowed ratio   {engine / bare:0.00}x (target at most 1.5x)");
+        // Engine and bare loop take turns, so load from other work on the machine falls on both alike.
+        var engine = new List<double>();
+        var bare = new List<double>();
+        PaintCounters counters = default;
+        for (var round = 0; round < WindowRounds; round++)
+        {
+            engine.Add(MeasureEngineWindow(out counters));
+            bare.Add(MeasureBareWindow());
+        }
+        Console.WriteLine($"sprites: windowed engine  {Median(engine):0.000} ms/frame ({counters})");
+        Console.WriteLine($"sprites: windowed bare    {Median(bare):0.000} ms/frame (Raylib-cs, same sprites)");
+        Console.WriteLine($"sprites: windowed ratio   {Median(engine) / Median(bare):0.00}x (median of {WindowRounds} turns each; target at most 1.15x)");
+    }
+
+    internal static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     /// <summary>One atlas of a few recipe shapes: every sprite draws from the same texture, as a real atlas does.</summary>
@@ -88,19 +102,17 @@ public sealed class SpriteBench : IBenchCase
         return renderers.Count;
     }
 
-    private static double MeasureEngineWindow()
+    private static double MeasureEngineWindow(out PaintCounters counters)
     {
         var backend = new RaylibBackend(new WindowOptions { Title = "bench: engine", TargetFps = 0 });
-        using var context = new EngineContext(new EngineOptions
-        {
-            DataFolder = Path.Combine(Path.GetTempPath(), "babycare-bench", Guid.NewGuid().ToString("N")),
-            RandomSeed = 1,
-        }, backend);
+        using var context = FrameMeter.NewContext(backend);
         Build();
         for (var i = 0; i < WindowWarmup; i++) context.RunFrame(1.0 / 60.0);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < WindowFrames; i++) context.RunFrame(1.0 / 60.0);
-        return clock.Elapsed.TotalMilliseconds / WindowFrames;
+        var ms = clock.Elapsed.TotalMilliseconds / WindowFrames;
+        counters = backend.LastPaint;
+        return ms;
     }
 
     /// <summary>The reference: the same sprites from the same atlas, moved the same way, drawn straight with Raylib-cs.</summary>
@@ -116,6 +128,8 @@ public sealed class SpriteBench : IBenchCase
         var texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.UpdateTexture(texture, pixels.RawRgbaTopDown.ToArray());
+        // Sampled as the engine samples the atlas: filtering costs a software rasteriser more than the point default.
+        Raylib.SetTextureFilter(texture, pixels.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         var sprites = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!).ToArray();
         var random = new Random(7);
         var positions = new Vector2[SpriteCount];

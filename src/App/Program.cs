@@ -22,22 +22,7 @@ public static class Program
         using var gameServer = LocalServerHost.Start(context, options.ServerAddress);
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
-        PlaceholderScene.Register(context);
-        DrawingCheckScene.Register(context);
-        SkeletonShowcase.Register(context);
-        DragCheckScene.Register(context);
-        ScreenEffectDemo.Register(context);
-        GameWidgetsDemo.Register(context);
-        Wendo.Module.Popup.PopupTemplates.Register(context);
-        PopupDemoScene.Register(context);
-        RewardAlbumCheck.Register(context, options.Scene);
-        MiniGameLaunch.Register(context, options.Scene);
-        Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
-        ActivityShortcut.Register(context, options.Scene);
-        HomeRoad.Register(context);
-        // A test switch: the named scene is left out, as a build that lacks it would be.
-        if (options.WithoutScene is { } missing) context.Scenes.Unregister(missing);
-        StartupRoad.Start(context, options.Scene);
+        AppScenes.Register(context, options.Scene, options.WithoutScene);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }

@@ -17,10 +17,20 @@ internal sealed class DrawListPainter : IDisposable
     private readonly FontLibrary _fonts;
     private readonly Shaders _shaders = new();
 
+    // This frame's tallies, and what the last geometry was drawn with, so a change can be counted.
+    private int _items, _texts, _textureSwitches, _shaderSwitches, _clipChanges, _batches;
+    private uint _lastTexture;
+    private DrawItemKind _lastKind;
+
     public DrawListPainter(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>What the last <see cref="Paint"/> asked of raylib.</summary>
+    public PaintCounters Counters { get; private set; }
 
     public void Paint(DrawList list)
     {
+        _items = _texts = _textureSwitches = _shaderSwitches = _clipChanges = _batches = 0;
+        _lastTexture = uint.MaxValue;
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRl(list.BackgroundColor));
         var vertices = list.Vertices;
@@ -36,8 +46,18 @@ internal sealed class DrawListPainter : IDisposable
                 ref readonly var item = ref items[i];
                 // An interface clip narrows the pass's own clip; raylib flushes its batch when the scissor changes.
                 var wanted = item.Clipped ? Intersect(v, item.ClipRect) : v;
-                if (wanted != scissor) Scissor(scissor = wanted);
-                if (item.Kind == DrawItemKind.Text) { DrawText(list.Texts[item.TextIndex]); continue; }
+                if (wanted != scissor)
+                {
+                    Scissor(scissor = wanted);
+                    _clipChanges++;
+                    BreakBatch();
+                }
+                if (item.Kind == DrawItemKind.Text)
+                {
+                    DrawText(list.Texts[item.TextIndex]);
+                    continue;
+                }
+                _items++;
                 // A special program draws its item alone: raylib applies uniforms and samplers when the batch is flushed.
                 if (ShaderFor(item) is not { } shader)
                 {
@@ -45,14 +65,22 @@ internal sealed class DrawListPainter : IDisposable
                     continue;
                 }
                 Raylib.BeginShaderMode(shader);
+                _shaderSwitches++;
+                BreakBatch();
                 SetParameters(shader, item, list);
                 DrawGeometry(item, vertices);
                 Raylib.EndShaderMode();
+                BreakBatch();
             }
             Raylib.EndScissorMode();
+            BreakBatch();
         }
         _textures.EndFrame();
+        Counters = new PaintCounters(_items, _texts, _textureSwitches, _shaderSwitches, _clipChanges, _batches);
     }
+
+    // Raylib sends what it has gathered; the next geometry starts a batch of its own.
+    private void BreakBatch() => _lastTexture = uint.MaxValue;
 
     private static void Scissor(Rect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
@@ -65,7 +93,7 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     // The program an item needs; null when raylib's default batch draws it.
-    private Shader? ShaderFor(in DrawItem item)
+    internal Shader? ShaderFor(in DrawItem item)
     {
         var shaderId = item.Material?.ShaderId;
         if (shaderId == ShaderIds.SoftMasked && Param(item, "_AlphaTex") is not null) return _shaders.SoftMask;
@@ -73,43 +101,43 @@ internal sealed class DrawListPainter : IDisposable
         return item.WrapUv || item.MaskIndex >= 0 ? _shaders.Sprite : null;
     }
 
-    private void SetParameters(Shader shader, in DrawItem item, DrawList list)
+    internal void SetParameters(Shader shader, in DrawItem item, DrawList list)
     {
         if (shader.Id == _shaders.SoftMask.Id)
         {
             var s = shader;
             var alpha = Param(item, "_AlphaTex")!;
-            Raylib.SetShaderValueTexture(s, Raylib.GetShaderLocation(s, "alphaTex"), _textures.Get(alpha));
-            Shaders.SetVec4(s, "alphaSt", Vector(item, "_AlphaTex_ST", new Vector4(1, 1, 0, 0)));
-            Raylib.SetShaderValueMatrix(s, Raylib.GetShaderLocation(s, "worldToMask"), Matrix(item, "_WorldToMask"));
-            Shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld());
-            Shaders.SetFloat(s, "maskEnabled", Float(item, "_Enabled", 1f));
+            _shaders.SetTexture(s, "alphaTex", _textures.Get(alpha));
+            _shaders.SetVec4(s, "alphaSt", Vector(item, "_AlphaTex_ST", new Vector4(1, 1, 0, 0)));
+            _shaders.SetMatrix(s, "worldToMask", Matrix(item, "_WorldToMask"));
+            _shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld());
+            _shaders.SetFloat(s, "maskEnabled", Float(item, "_Enabled", 1f));
             return;
         }
         if (shader.Id == _shaders.Iris.Id)
         {
             var s = shader;
             var hole = Param(item, "_MaskTex");
-            Shaders.SetInt(s, "hasHoleTex", hole is null ? 0 : 1);
-            if (hole is not null) Raylib.SetShaderValueTexture(s, Raylib.GetShaderLocation(s, "holeTex"), _textures.Get(hole));
-            Shaders.SetFloat(s, "holeScale", Float(item, "_Scale", 0f));
+            _shaders.SetInt(s, "hasHoleTex", hole is null ? 0 : 1);
+            if (hole is not null) _shaders.SetTexture(s, "holeTex", _textures.Get(hole));
+            _shaders.SetFloat(s, "holeScale", Float(item, "_Scale", 0f));
             var centre = Vector(item, "_MaskPosition", new Vector4(0.5f, 0.5f, 0, 0));
-            Shaders.SetVec2(s, "holeCentre", new Vector2(centre.X, centre.Y));
-            Shaders.SetVec2(s, "targetSize", list.TargetSize);
+            _shaders.SetVec2(s, "holeCentre", new Vector2(centre.X, centre.Y));
+            _shaders.SetVec2(s, "targetSize", list.TargetSize);
             return;
         }
         var sprite = shader;
-        Shaders.SetInt(sprite, "wrapUv", item.WrapUv ? 1 : 0);
-        Shaders.SetRect(sprite, "uvRect", item.UvRect);
+        _shaders.SetInt(sprite, "wrapUv", item.WrapUv ? 1 : 0);
+        _shaders.SetRect(sprite, "uvRect", item.UvRect);
         var mode = item.MaskIndex < 0 ? 0 : item.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask ? 1 : 2;
-        Shaders.SetInt(sprite, "maskMode", mode);
+        _shaders.SetInt(sprite, "maskMode", mode);
         if (mode != 0)
         {
             var mask = list.Masks[item.MaskIndex];
-            Raylib.SetShaderValueTexture(sprite, Raylib.GetShaderLocation(sprite, "maskTex"), _textures.Get(mask.Texture));
-            Shaders.SetAffine(sprite, "maskRow0", "maskRow1", mask.TargetToMask);
-            Shaders.SetRect(sprite, "maskUvRect", mask.UvRect);
-            Shaders.SetFloat(sprite, "maskCutoff", mask.AlphaCutoff);
+            _shaders.SetTexture(sprite, "maskTex", _textures.Get(mask.Texture));
+            _shaders.SetAffine(sprite, "maskRow0", "maskRow1", mask.TargetToMask);
+            _shaders.SetRect(sprite, "maskUvRect", mask.UvRect);
+            _shaders.SetFloat(sprite, "maskCutoff", mask.AlphaCutoff);
         }
     }
 
@@ -137,6 +165,13 @@ internal sealed class DrawListPainter : IDisposable
     private void DrawGeometry(in DrawItem item, ReadOnlySpan<DrawVertex> vertices)
     {
         var textureId = item.Texture is { } t ? _textures.Get(t).Id : Rlgl.GetTextureIdDefault();
+        if (textureId != _lastTexture || item.Kind != _lastKind)
+        {
+            if (textureId != _lastTexture && _lastTexture != uint.MaxValue) _textureSwitches++;
+            _batches++;
+            _lastTexture = textureId;
+            _lastKind = item.Kind;
+        }
         Rlgl.SetTexture(textureId);
         if (item.Kind == DrawItemKind.Quad)
         {
@@ -169,6 +204,13 @@ internal sealed class DrawListPainter : IDisposable
     {
         if (string.IsNullOrEmpty(text.Text) || text.Color.A <= 0f) return;
         var font = _fonts.FontFor(text.Text, text.Bold);
+        _texts++;
+        if (font.Texture.Id != _lastTexture)
+        {
+            _batches++;
+            _lastTexture = font.Texture.Id;
+            _lastKind = DrawItemKind.Text;
+        }
         Raylib.DrawTextPro(font, text.Text, text.Position, Vector2.Zero, text.Rotation, text.FontSize, FontLibrary.Spacing, ToRl(text.Color));
     }
 

@@ -17,6 +17,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         public RlTexture Texture;
         public int Version;
         public long LastUsed;
+        // The sampling last set on the GPU copy: setting it binds the texture and costs driver calls, so only a change is sent.
+        public Engine.Rendering.FilterMode? Filter;
+        public Engine.Rendering.TextureWrapMode? Wrap;
     }
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -39,10 +42,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 Raylib.UnloadTexture(e.Texture);
                 e.Texture = Upload(texture);
+                e.Filter = null;
+                e.Wrap = null;
             }
             e.Version = texture.Version;
         }
-        ApplySampling(e.Texture, texture);
+        ApplySampling(e, texture);
         e.LastUsed = _frame;
         return e.Texture;
     }
@@ -77,10 +82,18 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    private static void ApplySampling(RlTexture gpu, EngineTexture texture)
+    private static void ApplySampling(Entry e, EngineTexture texture)
     {
-        Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        if (e.Filter != texture.FilterMode)
+        {
+            Raylib.SetTextureFilter(e.Texture, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            e.Filter = texture.FilterMode;
+        }
+        if (e.Wrap != texture.WrapMode)
+        {
+            Raylib.SetTextureWrap(e.Texture, texture.WrapMode == Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            e.Wrap = texture.WrapMode;
+        }
     }
 
     public void Dispose()

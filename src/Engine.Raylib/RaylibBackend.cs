@@ -38,6 +38,9 @@ public sealed class RaylibBackend(WindowOptions? options = null) : IBackend
 
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
 
+    /// <summary>What drawing the last frame asked of raylib (the bench prints it beside the frame time).</summary>
+    public PaintCounters LastPaint => _painter?.Counters ?? default;
+
     public void Attach(EngineContext context)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -133,15 +133,28 @@ internal sealed class Shaders : IDisposable
     public Shader SoftMask { get; }
     public Shader Iris { get; }
 
-    public static void SetInt(Shader s, string name, int v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Int);
-    public static void SetFloat(Shader s, string name, float v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Float);
-    public static void SetVec2(Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec2);
-    public static void SetVec3(Shader s, string name, Vector3 v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec3);
-    public static void SetVec4(Shader s, string name, Vector4 v) => Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, name), v, ShaderUniformDataType.Vec4);
-    public static void SetRect(Shader s, string name, Rect r) => SetVec4(s, name, new Vector4(r.X, r.Y, r.Width, r.Height));
+    // Uniform locations by program and name, looked up once: a lookup is a driver call and a string marshalled each time.
+    private readonly Dictionary<(uint Program, string Name), int> _locations = new();
+
+    /// <summary>Where a uniform of a program lives (-1 when the program has none of that name).</summary>
+    public int Location(Shader s, string name)
+    {
+        if (!_locations.TryGetValue((s.Id, name), out var location))
+            _locations[(s.Id, name)] = location = Raylib.GetShaderLocation(s, name);
+        return location;
+    }
+
+    public void SetInt(Shader s, string name, int v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Int);
+    public void SetFloat(Shader s, string name, float v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Float);
+    public void SetVec2(Shader s, string name, Vector2 v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Vec2);
+    public void SetVec3(Shader s, string name, Vector3 v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Vec3);
+    public void SetVec4(Shader s, string name, Vector4 v) => Raylib.SetShaderValue(s, Location(s, name), v, ShaderUniformDataType.Vec4);
+    public void SetRect(Shader s, string name, Rect r) => SetVec4(s, name, new Vector4(r.X, r.Y, r.Width, r.Height));
+    public void SetTexture(Shader s, string name, Raylib_cs.Texture2D t) => Raylib.SetShaderValueTexture(s, Location(s, name), t);
+    public void SetMatrix(Shader s, string name, Matrix4x4 m) => Raylib.SetShaderValueMatrix(s, Location(s, name), m);
 
     /// <summary>Sends a 2D affine map as its two rows (x' = row0 · (x, y, 1), y' = row1 · (x, y, 1)).</summary>
-    public static void SetAffine(Shader s, string row0, string row1, Matrix3x2 m)
+    public void SetAffine(Shader s, string row0, string row1, Matrix3x2 m)
     {
         SetVec3(s, row0, new Vector3(m.M11, m.M21, m.M31));
         SetVec3(s, row1, new Vector3(m.M12, m.M22, m.M32));

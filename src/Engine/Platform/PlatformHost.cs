@@ -75,7 +75,12 @@ public sealed class PlatformHost : EngineModule
         if (_timed.Count == 0) return;
         var now = Context.Time.UnscaledTimeD;
         // Earliest first, and in the order they were asked for when due at the same time.
-        if (!AnyDue(now)) return;
+        if (AnyDue(now)) SendDue(now);
+    }
+
+    // Apart from the check, so the closure over the time is only made on a frame that sends something.
+    private void SendDue(double now)
+    {
         var due = _timed.Where(t => t.Due <= now + 1e-9).OrderBy(t => t.Due).ToList();
         _timed.RemoveAll(t => t.Due <= now + 1e-9);
         foreach (var (_, message) in due) SendMessage(message.ObjectName, message.MethodName, message.Argument);

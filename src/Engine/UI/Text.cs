@@ -24,6 +24,9 @@ public sealed class Text : Graphic
     private TextLayout? _layout;
     private FontFace? _font;
     private (string, float, TextAnchor, bool, bool, float, float, Color, int) _layoutKey;
+    // The unwrapped layout a size fitter asks for every frame, kept like the wrapped one.
+    private TextLayout? _unwrapped;
+    private (string, float, TextAnchor, bool, bool, float, float, Color, int) _unwrappedKey;
 
     public string Value
     {
@@ -79,7 +82,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Width of the text on one line per paragraph, without wrapping.</summary>
-    public float PreferredWidth => Build(0f).Width;
+    public float PreferredWidth => Cached(0f, ref _unwrapped, ref _unwrappedKey).Width;
 
     /// <summary>Height of the text wrapped at the rectangle's current width.</summary>
     public float PreferredHeight => Layout.Height;
@@ -87,17 +90,18 @@ public sealed class Text : Graphic
     /// <summary>The text laid out in its rectangle.</summary>
     public TextLayout Layout
     {
-        get
+        get => Cached(_horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : 0f, ref _layout, ref _layoutKey);
+    }
+
+    private TextLayout Cached(float width, ref TextLayout? layout, ref (string, float, TextAnchor, bool, bool, float, float, Color, int) layoutKey)
+    {
+        var key = (_text, _fontSize, _alignment, _richText, _bold, _lineSpacing, width, Color, Context.TextMetrics.Version);
+        if (layout is null || key != layoutKey)
         {
-            var width = _horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : 0f;
-            var key = (_text, _fontSize, _alignment, _richText, _bold, _lineSpacing, width, Color, Context.TextMetrics.Version);
-            if (_layout is null || key != _layoutKey)
-            {
-                _layout = Build(width);
-                _layoutKey = key;
-            }
-            return _layout;
+            layout = Build(width);
+            layoutKey = key;
         }
+        return layout;
     }
 
     /// <summary>The id of the link (<c>&lt;link="id"&gt;</c>) under a screen point, or null when no link's words are there.</summary>

@@ -60,7 +60,18 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
 
     private Transform MakeRoot(ESoundType type) => new GameObject(RootName(type, 0)).Transform;
 
-    private static string RootName(ESoundType type, int count) => string.Format(_SOUND_ROOT_TYPE_NAME_FORMAT, type, count);
+    // Root names by category and count, made once each: every sound that starts or ends renames its root.
+    private static readonly Dictionary<(ESoundType, int), string> RootNames = new();
+
+    private static string RootName(ESoundType type, int count)
+    {
+        lock (RootNames)
+        {
+            if (!RootNames.TryGetValue((type, count), out var name))
+                RootNames[(type, count)] = name = string.Format(_SOUND_ROOT_TYPE_NAME_FORMAT, type, count);
+            return name;
+        }
+    }
 
     // Renamed only when the count changed, so a quiet frame makes no strings.
     private void RefreshRootName(int category)

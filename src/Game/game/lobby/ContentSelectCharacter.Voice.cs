@@ -46,13 +46,7 @@ public sealed partial class ContentSelectCharacter
     {
         var name = entry.AnimationName;
         if (name is "idle_01" or "sleep") return;
-        var id = GameData.Instance.CharacterNames[m_index];
-        var key = name switch
-        {
-            "idle_02" => "contents_" + id + "_idle",
-            "wow" => "contents_babys_wowy",
-            _ => "contents_" + id + "_" + name,
-        };
+        var key = VoiceKey(name);
         var extension = SoundManager.Instance.Extension;
         if (name is "happy" or "wow")
         {
@@ -65,6 +59,23 @@ public sealed partial class ContentSelectCharacter
     }
 
     private bool Muted => contentSelectScene is { CharacterSoundMute: true };
+
+    // The voice key of each animation, joined once per baby: the idle animations change every few seconds.
+    private readonly Dictionary<string, string> m_voiceKeys = new(StringComparer.Ordinal);
+
+    private string VoiceKey(string animation)
+    {
+        if (m_voiceKeys.TryGetValue(animation, out var key)) return key;
+        var id = GameData.Instance.CharacterNames[m_index];
+        key = animation switch
+        {
+            "idle_02" => "contents_" + id + "_idle",
+            "wow" => "contents_babys_wowy",
+            _ => "contents_" + id + "_" + animation,
+        };
+        m_voiceKeys[animation] = key;
+        return key;
+    }
 
     private void SoundPlay(string key)
     {

@@ -39,6 +39,7 @@ public sealed partial class ContentSelectCharacter : Component
 
     public void Init(int index)
     {
+        if (m_index != index) m_voiceKeys.Clear();
         m_index = index;
         m_sceneIndex = -1;
         m_talk?.GameObject.SetActive(false);
