@@ -408,7 +408,9 @@ static class Looks
         "closemouth" => CloseMouth(),
         "chew" => Chew(),
         "drink" => Drink(),
-        "hungry" => Hungry(),
+        "hungry" => Hungry(1.6),
+        // Short enough that the rest pose and two of these fit one 4.8 s idle-guide cycle of the feeding tools.
+        "hungry_short" => Hungry(1.4),
         "clean" => Clean(),
         "rinse" => Rinse(),
         "strain" => Strain(),
@@ -692,9 +694,9 @@ static class Looks
         return a;
     }
 
-    private static Anim Hungry()
+    private static Anim Hungry(double duration)
     {
-        var a = new Anim(1.6).Face("eye_open", "brow_sad", "mouth_o").Blink("eye_open", 1.2);
+        var a = new Anim(duration).Face("eye_open", "brow_sad", "mouth_o").Blink("eye_open", duration * 0.75);
         a.Rot("arm_r", a.Beat(-80, -95, -80, -95, -80)).Rot("torso", a.Beat(-3, 0, 3, 0, -3));
         return a;
     }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
+using Nuvelia.Scene.Eat;
 
 namespace App;
 
@@ -13,7 +14,8 @@ public static class ActivityShortcut
     public static void Register(EngineContext context, string? requestedScene)
     {
         DiaperActivity.Register(context);
-        if (requestedScene != DiaperActivity.SceneName) return;
+        EatActivity.Register(context);
+        if (requestedScene != DiaperActivity.SceneName && requestedScene != EatActivity.SceneName) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));

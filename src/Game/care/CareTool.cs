@@ -37,6 +37,9 @@ public abstract class CareTool : ObjectBase, IUserInput
     public string guideKey = "";
     public string selectKey = "";
 
+    /// <summary>Played as a tool with a resting place starts back there after a miss; none when empty.</summary>
+    public string putKey = "";
+
     public float pressedScale = 1.2f;
     public float restScale = 1f;
     public float hintScale = 1.2f;
@@ -96,7 +99,7 @@ public abstract class CareTool : ObjectBase, IUserInput
     protected override void OnNotouch()
     {
         StopHint();
-        m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ToolTransform, guideKey, null, null, hintScale, HintWait);
+        m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ToolTransform, guideKey, OnHintStart, null, hintScale, HintWait);
     }
 
     public virtual void OnPress(UserInput userInput)
@@ -113,21 +116,35 @@ public abstract class CareTool : ObjectBase, IUserInput
         CommonHelpers.SetScale(ToolTransform, restScale, ScaleSeconds);
         if (IsOnTarget())
         {
-            m_userInput!.Interactable = false;
-            OnCompleted();
+            OnDropped();
             return;
         }
-        if (hasRestingPlace) CommonHelpers.Tween_Object_Reset(ToolTransform, null, restingPlace, OnNotouch, ReturnSeconds);
+        if (hasRestingPlace) CommonHelpers.Tween_Object_Reset(ToolTransform, putKey, restingPlace, OnReturned, ReturnSeconds);
         else OnNotouch();
     }
 
-    /// <summary>The drop test: the tool's collider meets the target's.</summary>
-    protected virtual bool IsOnTarget()
+    /// <summary>The tool was let go on its target; as a rule its work is done.</summary>
+    protected virtual void OnDropped()
     {
-        var own = m_userInput!.TouchCollider;
-        if (own is null || !m_targetCol.Alive()) return false;
+        m_userInput!.Interactable = false;
+        OnCompleted();
+    }
+
+    /// <summary>The tool is back at its resting place after a miss; its hint starts again.</summary>
+    protected virtual void OnReturned() => OnNotouch();
+
+    /// <summary>Runs each time the idle hint pulses; tools that make the baby ask for them add that here.</summary>
+    protected virtual void OnHintStart() { }
+
+    /// <summary>The drop test: the tool's collider meets the target's.</summary>
+    protected virtual bool IsOnTarget() => BoundsMeet(m_userInput!.TouchCollider, m_targetCol);
+
+    /// <summary>True when both colliders exist and their bounds overlap.</summary>
+    public static bool BoundsMeet(Collider2D? own, Collider2D? target)
+    {
+        if (own is null || !target.Alive()) return false;
         var bounds = own.Bounds;
-        return !bounds.IsEmpty && bounds.Intersects(m_targetCol!.Bounds);
+        return !bounds.IsEmpty && bounds.Intersects(target.Bounds);
     }
 
     /// <summary>Runs when the slide-in ends, before the touchable comes on; tools with a skeleton start its idle here.</summary>
