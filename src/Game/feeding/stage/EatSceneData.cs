@@ -30,7 +30,7 @@ internal static partial class EatSceneData
     public static void Build(EngineContext context)
     {
         Camera();
-        Parts.Sprite("Table", null, "eat_a_table", new Vector3(0f, TableTop - 1.1f, 0f), TableOrder);
+        Parts.Sprite("Table", null, "eat_a_table", new Vector3(0f, TableTop - 1.2f, 0f), TableOrder);
         Parts.Sprite("Window", null, "eat_a_window", new Vector3(1.2f, 2.2f, 0f), TableOrder - 1);
 
         var backObject = Parts.Sprite("BackButton", null, "eat_a_back", new Vector3(-5.8f, 3.0f, 0f), 30).GameObject;
