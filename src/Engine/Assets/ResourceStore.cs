@@ -33,6 +33,9 @@ public sealed class ResourceStore
 
     public string AssetsFolder { get; }
 
+    /// <summary>The context the resources are loaded for (loaders read its screen and state).</summary>
+    internal EngineContext Context => _context;
+
     public TemplateRegistry Templates { get; }
 
     /// <summary>Registers how resources of type T are made from a path; the first successful load is cached.</summary>

@@ -15,6 +15,15 @@ namespace Engine.Rendering
         public float Dpi { get; set; } = 96f;
 
         public float Aspect => Height == 0 ? 1f : Width / (float)Height;
+
+        /// <summary>The height the game's pictures are authored for.</summary>
+        public const int DesignHeight = 720;
+
+        /// <summary>
+        /// How many screen pixels one authored picture pixel covers: authored pictures are drawn at this many
+        /// times their size so a taller window shows them sharp (kept between half and four times).
+        /// </summary>
+        public float PictureScale => Height <= 0 ? 1f : Math.Clamp(Height / (float)DesignHeight, 0.5f, 4f);
     }
 }
 

@@ -40,12 +40,20 @@ public sealed class SpriteAtlas
 
     public bool Contains(string name) => _sprites.ContainsKey(name);
 
-    /// <summary>Resource loader: "Atlas/Lobby" reads Assets/Atlas/Lobby.json.</summary>
+    /// <summary>
+    /// Resource loader: "Atlas/Lobby" reads Assets/Atlas/Lobby.json; its SVG pictures are read from the Assets
+    /// folder and drawn at the window's scale.
+    /// </summary>
     public static SpriteAtlas? LoadResource(ResourceStore store, string path)
     {
         var file = store.ResolveFile(path, ".json");
         if (file is null) return null;
-        try { return FromJson(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)); }
+        try
+        {
+            var pictures = new AtlasPictures(svg => store.ResolveFile(svg, "") is { } f ? File.ReadAllText(f) : null,
+                store.Context.Screen.PictureScale);
+            return FromJson(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), pictures);
+        }
         catch (IOException e)
         {
             Log.Error($"Atlas '{path}' could not be read: {e.Message}");
@@ -57,7 +65,7 @@ public sealed class SpriteAtlas
     /// Builds an atlas from its file's text. A broken file gives null and a log line; a broken entry is
     /// left out (logged) and the others still load.
     /// </summary>
-    public static SpriteAtlas? FromJson(string name, string json)
+    public static SpriteAtlas? FromJson(string name, string json, AtlasPictures? pictures = null)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -83,30 +91,44 @@ public sealed class SpriteAtlas
                 if (!seen.Add(recipe.Name)) { Log.Error($"Atlas '{name}': '{recipe.Name}' is named twice; the first one is kept."); continue; }
                 recipes.Add(recipe);
             }
-            return Build(name, recipes);
+            return Build(name, recipes, pictures);
         }
     }
 
-    /// <summary>Paints and packs the recipes into one texture.</summary>
-    public static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes)
+    /// <summary>
+    /// Paints and packs the recipes into one texture. An SVG entry is drawn at its size times the pictures'
+    /// scale (with as many more pixels a unit, so it covers the same ground); one whose file is missing,
+    /// unreadable or empty is left out and logged.
+    /// </summary>
+    public static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, AtlasPictures? pictures = null)
     {
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        if (recipes.Count == 0) return new SpriteAtlas(name, null, sprites);
-        var placements = ShelfPacker.Pack(recipes.Select(r => (r.Width, r.Height)).ToArray(), out var texW, out var texH);
-        var pixels = new Color32[texW * texH];
-        for (var i = 0; i < recipes.Count; i++)
+        var painted = new List<(SpriteRecipe Recipe, Color32[] Pixels, int W, int H, float PixelsPerUnit)>(recipes.Count);
+        foreach (var r in recipes)
         {
-            var r = recipes[i];
-            Blit(RecipePainter.Paint(r), r.Width, r.Height, pixels, texW, placements[i].X, placements[i].Y);
+            if (r.Svg is null) { painted.Add((r, RecipePainter.Paint(r), r.Width, r.Height, Sprite.DefaultPixelsPerUnit)); continue; }
+            var scale = pictures?.Scale ?? 1f;
+            var w = Math.Clamp((int)MathF.Round(r.Width * scale), 1, SpriteRecipe.MaxSide);
+            var h = Math.Clamp((int)MathF.Round(r.Height * scale), 1, SpriteRecipe.MaxSide);
+            var text = pictures?.ReadSvg(r.Svg);
+            if (text is null) { Log.Error($"Atlas '{name}': '{r.Name}' names the picture '{r.Svg}', which is missing; the entry is left out."); continue; }
+            var pixels = SvgRasterizer.Rasterize(text, w, h, out var error);
+            if (pixels is null) { Log.Error($"Atlas '{name}': '{r.Name}' ({r.Svg}): {error}; the entry is left out."); continue; }
+            painted.Add((r, pixels, w, h, Sprite.DefaultPixelsPerUnit * w / r.Width));
         }
+        if (painted.Count == 0) return new SpriteAtlas(name, null, sprites);
+        var placements = ShelfPacker.Pack(painted.Select(p => (p.W, p.H)).ToArray(), out var texW, out var texH);
+        var all = new Color32[texW * texH];
+        for (var i = 0; i < painted.Count; i++)
+            Blit(painted[i].Pixels, painted[i].W, painted[i].H, all, texW, placements[i].X, placements[i].Y);
         var texture = new Texture2D(texW, texH, name);
-        texture.SetPixels32(FlipRows(pixels, texW, texH));
-        for (var i = 0; i < recipes.Count; i++)
+        texture.SetPixels32(FlipRows(all, texW, texH));
+        for (var i = 0; i < painted.Count; i++)
         {
-            var r = recipes[i];
+            var p = painted[i];
             // Placements count rows from the top; sprite rectangles from the bottom.
-            var rect = new Rect(placements[i].X, texH - placements[i].Y - r.Height, r.Width, r.Height);
-            sprites[r.Name] = Sprite.Create(texture, rect, r.Pivot, Sprite.DefaultPixelsPerUnit, r.Name);
+            var rect = new Rect(placements[i].X, texH - placements[i].Y - p.H, p.W, p.H);
+            sprites[p.Recipe.Name] = Sprite.Create(texture, rect, p.Recipe.Pivot, p.PixelsPerUnit, p.Recipe.Name);
         }
         return new SpriteAtlas(name, texture, sprites);
     }

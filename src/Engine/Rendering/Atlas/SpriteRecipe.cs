@@ -8,7 +8,7 @@ public enum RecipeShape { Rect, RoundRect, Ellipse, Triangle, Diamond, Star, Hea
 
 /// <summary>
 /// How one atlas sprite is drawn: a shape of a size in pixels filled with a colour (or a top-to-bottom gradient),
-/// an optional outline, an optional label, and the pivot.
+/// an optional outline, an optional label, and the pivot; or an authored SVG picture drawn at that size.
 /// </summary>
 public sealed record SpriteRecipe(
     string Name,
@@ -27,6 +27,9 @@ public sealed record SpriteRecipe(
 {
     public const int MaxSide = 2048;
 
+    /// <summary>The SVG file (a path inside the Assets folder) the sprite is drawn from, instead of the shape.</summary>
+    public string? Svg { get; init; }
+
     /// <summary>Reads one entry of an atlas file; an unreadable entry gives null and the reason.</summary>
     public static SpriteRecipe? Parse(JsonElement e, out string? error)
     {
@@ -44,7 +47,13 @@ public sealed record SpriteRecipe(
             error = $"'{name}': size must be two whole numbers from 1 to {MaxSide}";
             return null;
         }
-        if (!TryColor(e, "fill", out var fill, required: true)) { error = $"'{name}': fill must be a colour such as \"#FFCC00\""; return null; }
+        var svg = Str(e, "svg");
+        if (svg is not null && !svg.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"'{name}': svg must name an .svg file";
+            return null;
+        }
+        if (!TryColor(e, "fill", out var fill, required: svg is null)) { error = $"'{name}': fill must be a colour such as \"#FFCC00\""; return null; }
         if (!TryColor(e, "fillBottom", out var fillBottom) || !TryColor(e, "outline", out var outline) ||
             !TryColor(e, "labelColor", out var labelColor))
         {
@@ -57,8 +66,8 @@ public sealed record SpriteRecipe(
         var radius = Num(e, "radius") ?? (shape == RecipeShape.Ring ? MathF.Min(w, h) * 0.15f : MathF.Min(w, h) * 0.2f);
         var points = (int)(Num(e, "points") ?? 5);
         var pivot = TryPair(e, "pivot", out var p) ? p : new Vector2(0.5f);
-        return new SpriteRecipe(name, shape, w, h, fill!.Value, fillBottom, outline, outlineWidth, radius,
-            Math.Clamp(points, 3, 24), Str(e, "label"), labelColor, pivot);
+        return new SpriteRecipe(name, shape, w, h, fill ?? Color.Clear, fillBottom, outline, outlineWidth, radius,
+            Math.Clamp(points, 3, 24), Str(e, "label"), labelColor, pivot) { Svg = svg };
     }
 
     private static string? Str(JsonElement e, string key) =>
