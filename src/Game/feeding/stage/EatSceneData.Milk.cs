@@ -37,6 +37,7 @@ internal static partial class EatSceneData
         item.m_powderSprite.SortingOrder = 6;
         item.m_userInput = Parts.Touchable(go, new Vector2(1.1f, 2.4f));
         item.m_userInput.useDrag = false;
+        item.m_userInput.useClick = true;
         item.HitCol = Parts.Area("BottleHit", go.Transform, Vector3.Zero, new Vector2(1.1f, 2.4f));
         item.CapPivot = Parts.Child("CapPivot", go.Transform, new Vector3(0f, 1.3f, 0f)).Transform;
         item.MilkPourPivot = Parts.Child("PourPivot", go.Transform, new Vector3(0f, 1.35f, 0f)).Transform;
@@ -84,9 +85,7 @@ internal static partial class EatSceneData
         var cap = Parts.Child("Cap", tool.Transform, new Vector3(EatTool.HideDistance, 0f, 0f));
         Parts.Skeleton("CapModel", cap.Transform, "EatSpine/milk_cap_SkeletonData", Vector3.Zero, 8);
         var arrow = Parts.Child("TurnArrow", cap.Transform, new Vector3(0f, 0.35f, 0f));
-        Parts.Sprite("ArrowRing", arrow.Transform, "milk_e_arrow_ring", Vector3.Zero, 12);
-        var head = Parts.Sprite("ArrowHead", arrow.Transform, "milk_e_arrow_head", new Vector3(-0.62f, 0f, 0f), 13);
-        head.Transform.LocalEulerZ = 180f;
+        Parts.Sprite("ArrowPicture", arrow.Transform, "milk_e_arrow", Vector3.Zero, 12);
         var component = tool.AddComponent<EatMilkCap>();
         component.m_userInput = Parts.Touchable(cap, new Vector2(1.0f, 0.9f), new Vector2(0f, 0.1f));
         component.m_capArrow = arrow.Transform;
