@@ -26,7 +26,10 @@ public sealed class EngineOptions
 
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>The random source's seed; a real run seeds from the machine's tick count, tests set their own.</summary>
+#pragma warning disable RS0030 // The one place a run takes a fresh seed from the machine.
     public int RandomSeed { get; init; } = Environment.TickCount;
+#pragma warning restore RS0030
 
     /// <summary>Where log lines are echoed; null keeps them in memory only.</summary>
     public TextWriter? LogEcho { get; init; }

@@ -104,11 +104,11 @@ public sealed class DragWindowTests
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            var i = (y * img.Width + x) * 4;
-            if (img.Data[i] < 60 && img.Data[i + 1] > 200 && img.Data[i + 2] < 60) n++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (img.Data[i] < 60 && img.Data[i + 1] > 200 && img.Data[i + 2] < 60) n++;
+            }
         return n;
     }
 }

@@ -54,11 +54,11 @@ public sealed class HomeSideButtonsWindowTests
     {
         var n = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(img.Height, y1); y++)
-        for (var x = Math.Max(0, x0); x < Math.Min(img.Width, x1); x++)
-        {
-            var i = (y * img.Width + x) * 4;
-            if (match(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
-        }
+            for (var x = Math.Max(0, x0); x < Math.Min(img.Width, x1); x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (match(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
+            }
         return n;
     }
 }

@@ -62,11 +62,11 @@ public sealed class LogoIntroScreenshotTests
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            var i = (y * img.Width + x) * 4;
-            if (img.Data[i] < 170 && img.Data[i + 1] < 120 && img.Data[i + 2] < 90) n++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (img.Data[i] < 170 && img.Data[i + 1] < 120 && img.Data[i + 2] < 90) n++;
+            }
         return n;
     }
 }

@@ -46,11 +46,11 @@ public sealed class PopupScreenshotTests
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            var i = (y * img.Width + x) * 4;
-            if (match(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (match(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
+            }
         return n;
     }
 

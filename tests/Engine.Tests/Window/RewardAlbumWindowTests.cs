@@ -49,11 +49,11 @@ public sealed class RewardAlbumWindowTests
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            var (r, g, b) = Pixel(img, x, y);
-            if (match(r, g, b)) n++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(img, x, y);
+                if (match(r, g, b)) n++;
+            }
         return n;
     }
 

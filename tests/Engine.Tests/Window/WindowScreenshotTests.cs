@@ -77,11 +77,11 @@ public sealed class WindowScreenshotTests
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            var i = (y * img.Width + x) * 4;
-            if (img.Data[i] > 230 && img.Data[i + 1] > 230 && img.Data[i + 2] > 230) n++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * img.Width + x) * 4;
+                if (img.Data[i] > 230 && img.Data[i + 1] > 230 && img.Data[i + 2] > 230) n++;
+            }
         return n;
     }
 }

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Nuvelia.Control;
 using Nuvelia.Scene.ContentSelect;
-using Nuvelia.Scene.Eat;
 using Tests.Shared;
 using Wendo.Module.Input;
 

@@ -5,9 +5,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
-using Nuvelia.Control;
 using Wendo.Module.Core;
-using Wendo.Module.Input;
 using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 

@@ -76,7 +76,7 @@ public sealed class EatMilk : ObjectBase
 
     private IEnumerator CMilkShapke()
     {
-        mMilkCookItem!.Init(m_milkSK!);
+        mMilkCookItem!.Init();
         while (!mMilkCookItem.IsCompleted) yield return null;
     }
 }

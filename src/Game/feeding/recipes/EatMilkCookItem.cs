@@ -38,7 +38,7 @@ public sealed class EatMilkCookItem : Component
     public bool IsCompleted { get; set; }
 
     /// <summary>Hangs the bottle under its shaking pivot and waits for taps.</summary>
-    public void Init(SkeletonAnimator? skeletonAnimation)
+    public void Init()
     {
         Transform.SetParent(m_milkShakePivot, true);
         m_userInput!.RemoveAllListeners();

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Rendering.Atlas;
 using Nuvelia.Control;
 
 namespace Nuvelia.Scene.Eat;

@@ -103,10 +103,17 @@ internal static partial class EatSceneData
         var manager = new GameObject("EffectManager").AddComponent<EffectManager>();
         var colors = new Dictionary<int, Color>
         {
-            [0] = new(1f, 0.55f, 0.7f, 1f), [1] = new(1f, 0.95f, 0.5f, 1f), [2] = new(1f, 1f, 0.96f, 1f),
-            [3] = new(0.6f, 0.85f, 1f, 1f), [4] = new(1f, 0.9f, 0.4f, 1f), [5] = new(1f, 1f, 1f, 1f),
-            [6] = new(1f, 0.85f, 0.4f, 1f), [7] = new(1f, 1f, 0.95f, 1f), [10] = new(1f, 0.9f, 0.35f, 1f),
-            [18] = new(1f, 0.6f, 0.2f, 1f), [21] = new(1f, 0.97f, 0.9f, 1f),
+            [0] = new(1f, 0.55f, 0.7f, 1f),
+            [1] = new(1f, 0.95f, 0.5f, 1f),
+            [2] = new(1f, 1f, 0.96f, 1f),
+            [3] = new(0.6f, 0.85f, 1f, 1f),
+            [4] = new(1f, 0.9f, 0.4f, 1f),
+            [5] = new(1f, 1f, 1f, 1f),
+            [6] = new(1f, 0.85f, 0.4f, 1f),
+            [7] = new(1f, 1f, 0.95f, 1f),
+            [10] = new(1f, 0.9f, 0.35f, 1f),
+            [18] = new(1f, 0.6f, 0.2f, 1f),
+            [21] = new(1f, 0.97f, 0.9f, 1f),
         };
         var slots = new GameObject[22];
         for (var i = 0; i < slots.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Alpha_Mask.Scripts;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -8,7 +9,6 @@ using Nuvelia.Scripts.Common;
 using R3;
 using Wendo.Module.Core;
 using Wendo.Module.Sound;
-using Alpha_Mask.Scripts;
 
 namespace Nuvelia.Scene.ContentSelect;
 

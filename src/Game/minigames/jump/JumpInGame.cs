@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
 using R3;

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
-using Nuvelia.Scene.MiniGames;
 
 namespace Nuvelia.Scene.Jump;
 

@@ -5,7 +5,6 @@ using Engine.Skeletal;
 using Engine.UI;
 using Nuvelia.Control;
 using Wendo.Module.Core;
-using Wendo.Module.MoreApp;
 
 namespace Wendo.Module.Home;
 
@@ -24,10 +23,10 @@ public static partial class HomeSceneBuilder
     public static void Register(EngineContext context, string nextSceneName)
     {
         var name = GameData.Instance.Scene_Home;
-        context.Scenes.Register(name, _ => Build(context, nextSceneName));
+        context.Scenes.Register(name, _ => Build(nextSceneName));
     }
 
-    private static void Build(EngineContext context, string nextSceneName)
+    private static void Build(string nextSceneName)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);

@@ -8,7 +8,7 @@ using Wendo.Module.Analytics;
 using Wendo.Module.Popup;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 [Collection(EngineCollection.Name)]
 public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<ServerFixture>
@@ -207,7 +207,11 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
 
         static JsonObject Push(string key, long duration) => new()
         {
-            ["tbl_key"] = key, ["duration"] = duration, ["renew_time"] = 5, ["title"] = "t", ["text"] = "x",
+            ["tbl_key"] = key,
+            ["duration"] = duration,
+            ["renew_time"] = 5,
+            ["title"] = "t",
+            ["text"] = "x",
         };
     }
 
@@ -246,7 +250,10 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
     {
         using var rig = new SplashRig(fixture, plugins: new Wendo.Module.Native.Desktop.DesktopPluginOptions
         {
-            VersionCode = SplashRig.VersionCode, ConsentForm = true, ConsentFormSeconds = 5, AdvertisingStartSeconds = 0,
+            VersionCode = SplashRig.VersionCode,
+            ConsentForm = true,
+            ConsentFormSeconds = 5,
+            AdvertisingStartSeconds = 0,
         });
         rig.AcceptTerms();
         // As on the real road, the bridge starts the advertising network (and its form) before the splash asks.

@@ -45,7 +45,7 @@ public static partial class JumpSceneBuilder
         var stageObject = new GameObject("JumpStage0");
         var stage = stageObject.AddComponent<JumpStage0>();
         stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(context, art, stageObject.Transform);
+        var game = BuildGame(art, stageObject.Transform);
         stage.m_game = game;
 
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();

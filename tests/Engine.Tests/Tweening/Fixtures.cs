@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 

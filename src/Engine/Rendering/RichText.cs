@@ -13,10 +13,21 @@ public static class RichText
 
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["black"] = Color.Black, ["white"] = Color.White, ["red"] = Color.Red, ["green"] = new(0f, 0.5f, 0f),
-        ["lime"] = Color.Green, ["blue"] = Color.Blue, ["yellow"] = new(1f, 1f, 0f), ["cyan"] = Color.Cyan,
-        ["aqua"] = Color.Cyan, ["magenta"] = Color.Magenta, ["grey"] = Color.Gray, ["gray"] = Color.Gray,
-        ["orange"] = new(1f, 0.647f, 0f), ["purple"] = new(0.5f, 0f, 0.5f), ["brown"] = new(0.647f, 0.165f, 0.165f),
+        ["black"] = Color.Black,
+        ["white"] = Color.White,
+        ["red"] = Color.Red,
+        ["green"] = new(0f, 0.5f, 0f),
+        ["lime"] = Color.Green,
+        ["blue"] = Color.Blue,
+        ["yellow"] = new(1f, 1f, 0f),
+        ["cyan"] = Color.Cyan,
+        ["aqua"] = Color.Cyan,
+        ["magenta"] = Color.Magenta,
+        ["grey"] = Color.Gray,
+        ["gray"] = Color.Gray,
+        ["orange"] = new(1f, 0.647f, 0f),
+        ["purple"] = new(0.5f, 0f, 0.5f),
+        ["brown"] = new(0.647f, 0.165f, 0.165f),
     };
 
     /// <summary>The spans of <paramref name="text"/>; without <paramref name="rich"/> the whole text is one span.</summary>

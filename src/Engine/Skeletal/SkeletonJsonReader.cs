@@ -1,6 +1,6 @@
 using System.Text.Json;
-using static Engine.Skeletal.JsonValues;
 using Engine.Rendering;
+using static Engine.Skeletal.JsonValues;
 
 namespace Engine.Skeletal;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using static Engine.Skeletal.JsonValues;
 using Engine.Rendering;
+using static Engine.Skeletal.JsonValues;
 
 namespace Engine.Skeletal;
 
@@ -23,7 +23,9 @@ internal static class AttachmentReader
         {
             "ellipse" => new EllipseAttachment(name)
             {
-                Color = color, Offset = offset, Rotation = rotation,
+                Color = color,
+                Offset = offset,
+                Rotation = rotation,
                 RadiusX = Positive(Float(e, "rx", Float(e, "r", 0.5f, where), where), "rx", where),
                 RadiusY = Positive(Float(e, "ry", Float(e, "r", 0.5f, where), where), "ry", where),
                 OutlineWidth = MathF.Max(Float(e, "outline", 0f, where), 0f),
@@ -31,23 +33,31 @@ internal static class AttachmentReader
             },
             "rect" => new RectangleAttachment(name)
             {
-                Color = color, Offset = offset, Rotation = rotation,
+                Color = color,
+                Offset = offset,
+                Rotation = rotation,
                 Width = Positive(Float(e, "width", 1f, where), "width", where),
                 Height = Positive(Float(e, "height", 1f, where), "height", where),
                 CornerRadius = MathF.Max(Float(e, "radius", 0f, where), 0f),
             },
             "polygon" => Guarded(where, () => new PolygonAttachment(name, Points(e, "points", where))
             {
-                Color = color, Offset = offset, Rotation = rotation,
+                Color = color,
+                Offset = offset,
+                Rotation = rotation,
             }),
             "stroke" => Guarded(where, () => new StrokeAttachment(name, StrokePoints(e, where))
             {
-                Color = color, Offset = offset, Rotation = rotation,
+                Color = color,
+                Offset = offset,
+                Rotation = rotation,
                 Width = Positive(Float(e, "width", 0.05f, where), "width", where),
             }),
             "group" => Guarded(where, () => new GroupAttachment(name, ReadParts(name, e, where))
             {
-                Color = color, Offset = offset, Rotation = rotation,
+                Color = color,
+                Offset = offset,
+                Rotation = rotation,
             }),
             _ => throw new SkeletonFormatException($"{where}: unknown attachment type \"{type}\"."),
         };

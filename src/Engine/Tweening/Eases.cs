@@ -56,17 +56,17 @@ public static class Eases
                     : (Math.Sqrt(1 - Math.Pow(-2 * x + 2, 2)) + 1) / 2;
             case Ease.InBack: return (s + 1) * x * x * x - s * x * x;
             case Ease.OutBack:
-            {
-                var u = x - 1;
-                return 1 + (s + 1) * u * u * u + s * u * u;
-            }
+                {
+                    var u = x - 1;
+                    return 1 + (s + 1) * u * u * u + s * u * u;
+                }
             case Ease.InOutBack:
-            {
-                var k = s * 1.525;
-                return x < 0.5
-                    ? 4 * x * x * ((k + 1) * 2 * x - k) / 2
-                    : (Math.Pow(2 * x - 2, 2) * ((k + 1) * (2 * x - 2) + k) + 2) / 2;
-            }
+                {
+                    var k = s * 1.525;
+                    return x < 0.5
+                        ? 4 * x * x * ((k + 1) * 2 * x - k) / 2
+                        : (Math.Pow(2 * x - 2, 2) * ((k + 1) * (2 * x - 2) + k) + 2) / 2;
+                }
             case Ease.InElastic: return -Math.Pow(2, 10 * x - 10) * Math.Sin((10 * x - 10.75) * ElasticPeriod);
             case Ease.OutElastic: return Math.Pow(2, -10 * x) * Math.Sin((10 * x - 0.75) * ElasticPeriod) + 1;
             case Ease.InOutElastic:

@@ -33,13 +33,13 @@ internal sealed class PathTweenCore : ShapeTweenCore
         var total = 0.0;
         var previous = From;
         for (var segment = 0; segment < _points.Count - 1; segment++)
-        for (var i = 1; i <= SamplesPerSegment; i++)
-        {
-            var p = PointOn(segment, i / (float)SamplesPerSegment);
-            total += Vector3.Distance(previous, p);
-            _lengths.Add(total);
-            previous = p;
-        }
+            for (var i = 1; i <= SamplesPerSegment; i++)
+            {
+                var p = PointOn(segment, i / (float)SamplesPerSegment);
+                total += Vector3.Distance(previous, p);
+                _lengths.Add(total);
+                previous = p;
+            }
     }
 
     protected override Vector3 LoopChange => _points[^1] - From;
