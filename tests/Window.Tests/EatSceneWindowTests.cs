@@ -1,7 +1,7 @@
 using StbImageSharp;
-using static Engine.Tests.Window.WindowShot;
+using static Window.Tests.WindowShot;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The feeding activity really draws: the program opened on "12.Eat" (character 0, nelka, first growth step)

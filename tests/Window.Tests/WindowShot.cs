@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>The program's last frame under Xvfb as pixels, and checks on them.</summary>
 internal static class WindowShot

@@ -1,7 +1,7 @@
 using StbImageSharp;
-using static Engine.Tests.Window.WindowShot;
+using static Window.Tests.WindowShot;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The diaper activity really draws: the program opened on "07.Diaper" (character 0, nelka) under Xvfb shows the
