@@ -83,6 +83,7 @@ public sealed class EatCheeseEatItem : ObjectBase, IUserInput
             first = false;
         }
         m_notouch = group.SetLoops(-1);
+        EatTool.Waiting(this);
     }
 
     public void OnPress(UserInput userInput)

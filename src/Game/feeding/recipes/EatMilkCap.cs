@@ -75,6 +75,7 @@ public sealed class EatMilkCap : EatTool
         }
         StopHint();
         m_notouch = TurningHint(wait: true).SetLoops(-1);
+        Waiting(this);
     }
 
     public override void OnPress(UserInput userInput)

@@ -66,6 +66,7 @@ public sealed class EatMilkCookItem : Component
     {
         CommonHelpers.ReleaseSequnce(m_notouch);
         m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(Transform, "eat_1_bottle_guide", null, null, GuideScale, 4f);
+        EatTool.Waiting(this);
     }
 
     public void OnShake()

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Care;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.Eat;
 
@@ -39,6 +40,16 @@ public abstract class EatTool : CareTool
 
     /// <summary>What the tool does once it takes touch events: as a rule it slides in.</summary>
     protected virtual void Begin() => Show(null);
+
+    /// <summary>The tool waits for the child: its hint starts, and a road driving the program learns it may take it.</summary>
+    protected override void OnNotouch()
+    {
+        base.OnNotouch();
+        Waiting(this);
+    }
+
+    /// <summary>Prints the marker "eat ready" and the name of the object that now waits for a touch.</summary>
+    public static void Waiting(Component tool) => RoadMarker.Print("eat ready " + tool.GameObject.Name);
 
     public override void Show(Action? onendCallback)
     {
