@@ -1,6 +1,7 @@
 using Engine.Core;
 using Nuvelia.Control;
 using Nuvelia.Scene.ContentSelect;
+using Nuvelia.Scene.Eat;
 using Tests.Shared;
 using Wendo.Module.Input;
 
@@ -78,6 +79,28 @@ public sealed class EatStageTests
         run.H.BackKey();
         Assert.True(run.H.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 10));
         Assert.False(run.LastResult);
+        Assert.Equal(2, run.H.Context.Settings.GetInt(Key(1), -1));
+    }
+
+    [Fact]
+    public void The_back_key_during_a_white_flash_or_after_the_win_does_nothing_and_the_win_stands()
+    {
+        using var run = new EatRun(1);
+        run.Enter();
+        run.UseInstantFoods();
+        Assert.True(run.H.Until(() => run.Rig.Loader.IsSceneLoading, 5)); // the cooking flash
+        run.H.BackKey();
+        run.H.Seconds(1);
+        Assert.Equal(EatActivity.SceneName, run.Rig.ActiveScene);
+        Assert.Null(run.LastResult);
+
+        run.PutOnBib();
+        Assert.True(run.H.Until(() => run.LastResult == true, 3));
+        run.H.Seconds(1);
+        run.H.BackKey();
+        Assert.True(run.LastResult);
+        Assert.True(run.H.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 12));
+        Assert.True(run.LastResult);
         Assert.Equal(2, run.H.Context.Settings.GetInt(Key(1), -1));
     }
 
