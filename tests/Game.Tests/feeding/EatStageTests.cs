@@ -138,6 +138,7 @@ public sealed class EatStageTests
 
         Assert.Contains("eff_2_tumbi_happy", run.Heard);
         Assert.Contains("eat_2_particle", run.Heard);
+        Assert.True(EffectManager.Instance!.ParticleGOs[0].ActiveSelf);
         h.Seconds(3.4 - (h.Time.Time - won));
         Assert.Equal("game06_eat/happy", run.BabyAnimation);
         Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 8));

@@ -12,6 +12,9 @@ public sealed class FeedingRoad
 {
     private const string EatKey = "tumbi_eat_step0";
 
+    // Game time runs by frames (fixed steps), so on a busy machine a few seconds of play take much longer.
+    private const double Patience = 150;
+
     // Screen points at 1280x720: a world point (x, y) is at ((x + 6.4) * 100, (3.6 - y) * 100).
     private static readonly (int X, int Y) Bubble = (640, 245);
     private static readonly (int X, int Y) SpoonAtRest = (1135, 320);
@@ -37,11 +40,11 @@ public sealed class FeedingRoad
     private static Road EnterFeeding()
     {
         var road = Road.Start(Seed, "--scene", "05.Lobby");
-        road.WaitFor("scene active 05.Lobby", "the lobby");
-        road.WaitFor("lobby offers shown", "the lobby's offers");
+        road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
+        road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
         road.Click(Bubble.X, Bubble.Y);
-        road.WaitFor("scene active 12.Eat", "the feeding after tumbi's bubble", 30);
-        road.WaitFor("eat ready MilkSpoon", "the powder spoon", 30);
+        road.WaitFor("scene active 12.Eat", "the feeding after tumbi's bubble", Patience);
+        road.WaitFor("eat ready MilkSpoon", "the powder spoon", Patience);
         return road;
     }
 
@@ -51,48 +54,47 @@ public sealed class FeedingRoad
     public void Tumbis_bubble_leads_to_a_bottle_made_a_bib_and_three_sips_and_the_win_is_counted()
     {
         using var road = EnterFeeding();
-        var bottle = road.Screenshot();
-        Assert.True(bottle.Count(740, 470, 780, 560, p => p.B >= 240 && p.G >= 235 && p.B > p.R) > 400,
-            $"no bottle glass on the table: {bottle.Pixel(760, 520)}");
-        Assert.True(bottle.Count(1050, 440, 1190, 590, p => p.B > p.R + 60) > 300, "no milk box on the right");
+        // The bottle's glass in the middle of the table, the milk box's blue on the right.
+        road.ScreenshotWhen(shot => shot.Count(740, 470, 780, 560, p => p.B >= 240 && p.G >= 235 && p.B > p.R) > 400
+            && shot.Count(1050, 440, 1190, 590, p => p.B > p.R + 60) > 300, "the bottle and the milk box", Patience);
 
         var spoon = SpoonAtRest;
         for (var i = 0; i < 3; i++)
         {
             Drag(road, spoon, IntoTheBox);
-            road.WaitFor("eat ready MilkSpoon", $"the spoon full, spoonful {i + 1}");
+            road.WaitFor("eat ready MilkSpoon", $"the spoon full, spoonful {i + 1}", Patience);
             Drag(road, SpoonAfterScoop, BottleWhileFilled);
-            if (i < 2) road.WaitFor("eat ready MilkSpoon", $"the spoon empty again after pour {i + 1}");
+            if (i < 2) road.WaitFor("eat ready MilkSpoon", $"the spoon empty again after pour {i + 1}", Patience);
             spoon = SpoonAfterPour;
         }
-        road.WaitFor("eat ready MilkWater", "the water jug");
+        road.WaitFor("eat ready MilkWater", "the water jug", Patience);
         Drag(road, Jug, BottleWhileFilled);
-        road.WaitFor("eat ready MilkCap", "the cap");
+        road.WaitFor("eat ready MilkCap", "the cap", Patience);
         Drag(road, CapAtRest, BottleBeside);
         for (var i = 0; i < 3; i++)
         {
-            road.WaitFor("eat ready MilkCap", $"the cap on the bottle, turn {i + 1}");
+            road.WaitFor("eat ready MilkCap", $"the cap on the bottle, turn {i + 1}", Patience);
             Drag(road, CapOnBottle, (CapOnBottle.X - 160, CapOnBottle.Y));
         }
         for (var i = 0; i < 3; i++)
         {
-            road.WaitFor("eat ready Bottle", $"the bottle to shake, tap {i + 1}");
+            road.WaitFor("eat ready Bottle", $"the bottle to shake, tap {i + 1}", Patience);
             road.Click(BottleBeside.X, BottleBeside.Y);
         }
-        road.WaitFor("eat ready Bib", "the bib after the milk", 20);
+        road.WaitFor("eat ready Bib", "the bib after the milk", Patience);
         Drag(road, Bib, Chest);
         for (var i = 0; i < 3; i++)
         {
-            road.WaitFor("eat ready MilkItem", $"the bottle for sip {i + 1}", 20);
+            road.WaitFor("eat ready MilkItem", $"the bottle for sip {i + 1}", Patience);
             Drag(road, FoodOnTable, Mouth);
         }
-        road.WaitFor("stage 0 done", "the baby fed");
+        road.WaitFor("stage 0 done", "the baby fed", Patience);
         var fed = road.ScreenshotWhen(s => s.Count(250, 440, 350, 530, p => p.R > 235 && p.G > 235 && p.B > 235) > 1000,
-            "the bib on the fed baby");
+            "the bib on the fed baby", Patience);
         Assert.True(fed.Count(240, 150, 360, 250, p => p.R > 200 && p.G > 160 && p.B > 140 && p.R > p.B) > 1000, "no baby's face above the bib");
 
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
-        road.WaitFor("win saved", "the win counted in the lobby", 30);
+        road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
+        road.WaitFor("win saved", "the win counted in the lobby", Patience);
         Assert.Equal(0, road.StoredSettings().GetInt(EatKey, -1));
         Assert.Empty(road.Problems());
     }
@@ -102,10 +104,10 @@ public sealed class FeedingRoad
     {
         using var road = EnterFeeding();
         Drag(road, SpoonAtRest, IntoTheBox);
-        road.WaitFor("eat ready MilkSpoon", "the spoon full");
+        road.WaitFor("eat ready MilkSpoon", "the spoon full", Patience);
         road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", 30);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 30);
+        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", Patience);
+        road.WaitFor("lobby offers shown", "the lobby's offers again", Patience);
         Assert.False(road.Saw("win saved"));
         Assert.False(road.StoredSettings().HasKey(EatKey));
         Assert.Empty(road.Problems());
