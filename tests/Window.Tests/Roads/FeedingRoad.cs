@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Xunit.Sdk;
 
 namespace Window.Tests.Roads;
 
@@ -42,10 +43,27 @@ public sealed class FeedingRoad
         var road = Road.Start(Seed, "--scene", "05.Lobby");
         road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
         road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
-        road.Click(Bubble.X, Bubble.Y);
-        road.WaitFor("scene active 12.Eat", "the feeding after tumbi's bubble", Patience);
+        TapBubble(road);
         road.WaitFor("eat ready MilkSpoon", "the powder spoon", Patience);
         return road;
+    }
+
+    // On a machine busy with other windows a tap now and then never reaches the program; tapping the bubble
+    // again is safe, as the lobby takes no second offer once the iris has begun.
+    private static void TapBubble(Road road)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            road.Click(Bubble.X, Bubble.Y);
+            try
+            {
+                road.WaitFor("scene active 12.Eat", "the feeding after tumbi's bubble", attempt < 3 ? 40 : Patience);
+                return;
+            }
+            catch (XunitException) when (attempt < 3 && !road.Saw("scene active 12.Eat"))
+            {
+            }
+        }
     }
 
     private static void Drag(Road road, (int X, int Y) from, (int X, int Y) to) => road.Drag(from, to);
@@ -96,6 +114,7 @@ public sealed class FeedingRoad
         road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
         road.WaitFor("win saved", "the win counted in the lobby", Patience);
         Assert.Equal(0, road.StoredSettings().GetInt(EatKey, -1));
+        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
         Assert.Empty(road.Problems());
     }
 
@@ -110,6 +129,7 @@ public sealed class FeedingRoad
         road.WaitFor("lobby offers shown", "the lobby's offers again", Patience);
         Assert.False(road.Saw("win saved"));
         Assert.False(road.StoredSettings().HasKey(EatKey));
+        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
         Assert.Empty(road.Problems());
     }
 }

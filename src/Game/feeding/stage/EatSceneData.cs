@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Nuvelia.Care;
 using Wendo.Module.Core;
-using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Eat;
@@ -18,6 +17,8 @@ namespace Nuvelia.Scene.Eat;
 internal static partial class EatSceneData
 {
     public const string SoundTablePath = "SoundTables/Eat";
+    public const string AtlasPath = "Atlas/" + EatArt.AtlasKey;
+    public const int EffectSlots = 22;
     public static readonly Vector3 BabyAt = new(-3.4f, -3.3f, 0f);
     public const float BabyScale = 0.7f;
     public const float TableTop = -2.3f;
@@ -29,15 +30,16 @@ internal static partial class EatSceneData
 
     public static void Build(EngineContext context)
     {
-        Camera();
-        Parts.Sprite("Table", null, "eat_a_table", new Vector3(0f, TableTop - 1.2f, 0f), TableOrder);
-        Parts.Sprite("Window", null, "eat_a_window", new Vector3(1.2f, 2.2f, 0f), TableOrder - 1);
+        CareSceneParts.Camera(Wall);
+        var art = new CareSceneParts.Art(context, AtlasPath);
+        CareSceneParts.Sprite(art, "Table", null, "eat_a_table", new Vector3(0f, TableTop - 1.2f, 0f), TableOrder);
+        CareSceneParts.Sprite(art, "Window", null, "eat_a_window", new Vector3(1.2f, 2.2f, 0f), TableOrder - 1);
 
-        var backObject = Parts.Sprite("BackButton", null, "eat_a_back", new Vector3(-5.8f, 3.0f, 0f), 30).GameObject;
+        var backObject = CareSceneParts.Sprite(art, "BackButton", null, "eat_a_back", new Vector3(-5.8f, 3.0f, 0f), 30).GameObject;
         var back = backObject.AddComponent<CustomUIButton>();
         backObject.AddComponent<BackKey>();
 
-        Effects();
+        var effects = Effects();
         var baby = new GameObject("Baby").AddComponent<SkeletonAnimator>();
         baby.Transform.Position = BabyAt;
         baby.Transform.LocalScale = new Vector3(BabyScale);
@@ -47,13 +49,13 @@ internal static partial class EatSceneData
 
         var stageObject = new GameObject("EatStage0");
         var stage = stageObject.AddComponent<EatStage0>();
-        stage.m_bib = Bib(stageObject.Transform, chest);
-        stage.m_eatCooks[0] = Milk(stageObject.Transform);
+        stage.m_bib = Bib(art, stageObject.Transform, chest);
+        stage.m_eatCooks[0] = Milk(art, stageObject.Transform);
         stage.m_eatItems[0] = MilkItem(stageObject.Transform, mouth);
-        stage.m_eatItems[1] = BananaItem(stageObject.Transform, mouth);
-        stage.m_eatItems[2] = CheeseItem(stageObject.Transform, mouth);
+        stage.m_eatItems[1] = BananaItem(art, stageObject.Transform, mouth);
+        stage.m_eatItems[2] = CheeseItem(art, stageObject.Transform, mouth);
         stage.m_eatItems[3] = JuiceItem(stageObject.Transform, mouth);
-        stage.m_eatItems[4] = YogurtItem(stageObject.Transform, mouth);
+        stage.m_eatItems[4] = YogurtItem(art, stageObject.Transform, mouth, effects);
 
         var scene = new GameObject("EatScene").AddComponent<EatScene>();
         scene._backBtn = back;
@@ -61,16 +63,6 @@ internal static partial class EatSceneData
         if (scene._soundData is null) Log.Error($"The sound table '{SoundTablePath}' did not load; the feeding scene plays silently.");
         scene.sk = baby;
         scene.m_stages = [stage];
-    }
-
-    private static void Camera()
-    {
-        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Wall;
-        cameraObject.AddComponent<CameraAutoAspect>();
     }
 
     // A drop target that keeps to a bone of the baby, whatever its growth step's size.
@@ -86,10 +78,10 @@ internal static partial class EatSceneData
         return box;
     }
 
-    private static EatBib Bib(Transform stage, BoxCollider2D chest)
+    private static EatBib Bib(CareSceneParts.Art art, Transform stage, BoxCollider2D chest)
     {
-        var slot = Parts.Child("Bib", stage, new Vector3(2.4f, -1.0f, 0f));
-        var bib = Parts.Sprite("BibInput", slot.Transform, "eat_c_bib_nelka", new Vector3(EatTool.HideDistance, 0f, 0f), 8).GameObject;
+        var slot = CareSceneParts.Child("Bib", stage, new Vector3(2.4f, -1.0f, 0f));
+        var bib = CareSceneParts.Sprite(art, "BibInput", slot.Transform, "eat_c_bib_nelka", new Vector3(EatTool.HideDistance, 0f, 0f), 8).GameObject;
         var tool = slot.AddComponent<EatBib>();
         tool.m_userInput = Parts.Touchable(bib, new Vector2(1.6f, 1.4f));
         tool.m_targetCol = chest;
@@ -97,10 +89,9 @@ internal static partial class EatSceneData
     }
 
     // Slots 0 (the happy baby), 1 (the bib sticking), 2 to 6 (the milk), 7 (a sip or a stick), 10 (a spoonful
-    // of banana), 18 (juice) and 21 (yogurt); the slots between belong to other recipes.
-    private static void Effects()
+    // of banana), 18 (juice) and 21 (yogurt); the slots between are the other recipes' and burst plain white.
+    private static EffectManager Effects()
     {
-        var manager = new GameObject("EffectManager").AddComponent<EffectManager>();
         var colors = new Dictionary<int, Color>
         {
             [0] = new(1f, 0.55f, 0.7f, 1f),
@@ -115,40 +106,9 @@ internal static partial class EatSceneData
             [18] = new(1f, 0.6f, 0.2f, 1f),
             [21] = new(1f, 0.97f, 0.9f, 1f),
         };
-        var slots = new GameObject[22];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            slots[i] = colors.TryGetValue(i, out var color)
-                ? Burst($"Effect{i}", manager.Transform, color, i == 0 ? 40 : 16, i == 0 ? 3f : 1.5f)
-                : Parts.Child($"Effect{i}", manager.Transform, Vector3.Zero);
-            slots[i].SetActive(false);
-        }
-        manager.ParticleGOs = slots;
-    }
-
-    /// <summary>One burst of coloured dots that plays each time its object is switched on.</summary>
-    private static GameObject Burst(string name, Transform parent, Color color, int count, float speed)
-    {
-        var effect = Parts.Child(name, parent, Vector3.Zero);
-        var particles = effect.AddComponent<ParticleSystem>();
-        particles.Loop = false;
-        particles.Duration = 0.6f;
-        particles.EmissionRate = 0f;
-        particles.Bursts = [new ParticleBurst(0f, count)];
-        particles.StartColor = color;
-        particles.StartSize = count > 20 ? 0.3f : 0.16f;
-        particles.StartSpeed = speed;
-        particles.StartLifetime = 0.8f;
-        particles.ShapeRadius = 0.3f;
-        effect.AddComponent<ParticleScaler>();
-        return effect;
-    }
-
-    private static GameObject Sparkle(Transform parent, Vector3 localPosition)
-    {
-        var sparkle = Burst("ScoopSparkle", parent, new Color(1f, 1f, 1f, 1f), 10, 1f);
-        sparkle.Transform.LocalPosition = localPosition;
-        sparkle.SetActive(false);
-        return sparkle;
+        var looks = new EffectLook[EffectSlots];
+        for (var i = 0; i < looks.Length; i++)
+            looks[i] = i == 0 ? new EffectLook(colors[0], 40, 0.3f, 3f) : new EffectLook(colors.GetValueOrDefault(i, Color.White), 16, 0.16f, 1.5f);
+        return CareSceneParts.Effects(looks);
     }
 }
