@@ -4,7 +4,6 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Care;
-using Wendo.Module.Core;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Eat;
@@ -30,14 +29,12 @@ internal static partial class EatSceneData
 
     public static void Build(EngineContext context)
     {
-        CareSceneParts.Camera(Wall);
+        var camera = CareSceneParts.Camera(Wall);
         var art = new CareSceneParts.Art(context, AtlasPath);
         CareSceneParts.Sprite(art, "Table", null, "eat_a_table", new Vector3(0f, TableTop - 1.2f, 0f), TableOrder);
         CareSceneParts.Sprite(art, "Window", null, "eat_a_window", new Vector3(1.2f, 2.2f, 0f), TableOrder - 1);
 
-        var backObject = CareSceneParts.Sprite(art, "BackButton", null, "eat_a_back", new Vector3(-5.8f, 3.0f, 0f), 30).GameObject;
-        var back = backObject.AddComponent<CustomUIButton>();
-        backObject.AddComponent<BackKey>();
+        var back = SceneBackButton.Build(camera, art.Get(SceneBackButton.SpriteName));
 
         var effects = Effects();
         var baby = new GameObject("Baby").AddComponent<SkeletonAnimator>();
