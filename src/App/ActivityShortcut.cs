@@ -2,6 +2,7 @@ using Engine.Core;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
+using Nuvelia.Scene.Eat;
 
 namespace App;
 
@@ -15,7 +16,8 @@ public static class ActivityShortcut
     {
         DiaperActivity.Register(context);
         ColdActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName)) return;
+        EatActivity.Register(context);
+        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));

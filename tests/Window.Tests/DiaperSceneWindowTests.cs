@@ -1,4 +1,5 @@
 using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -10,34 +11,7 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class DiaperSceneWindowTests
 {
-    private static ImageResult Shoot(int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-diaper-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "07.Diaper", "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
-
-    private static void AssertNear(ImageResult img, int x, int y, (int R, int G, int B) expected, int tolerance, string what)
-    {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance,
-            $"pixel ({x}, {y}) is ({r}, {g}, {b}), not {what} {expected}");
-    }
+    private static ImageResult Shoot(int frames) => WindowShot.Take("diaper", "--scene", "07.Diaper", "--frames", frames.ToString());
 
     private static readonly (int, int, int) Wall = (252, 237, 222);
 

@@ -70,9 +70,9 @@ internal static partial class Looks
         return a;
     }
 
-    private static Anim Hungry()
+    private static Anim Hungry(double duration)
     {
-        var a = new Anim(1.6).Face("eye_open", "brow_sad", "mouth_o").Blink("eye_open", 1.2);
+        var a = new Anim(duration).Face("eye_open", "brow_sad", "mouth_o").Blink("eye_open", duration * 0.75);
         a.Rot("arm_r", a.Beat(-80, -95, -80, -95, -80)).Rot("torso", a.Beat(-3, 0, 3, 0, -3));
         return a;
     }

@@ -30,7 +30,9 @@ internal static partial class Looks
         "closemouth" => CloseMouth(),
         "chew" => Chew(),
         "drink" => Drink(),
-        "hungry" => Hungry(),
+        "hungry" => Hungry(1.6),
+        // Short enough that the rest pose and two of these fit one 4.8 s idle-guide cycle of the feeding tools.
+        "hungry_short" => Hungry(1.4),
         "clean" => Clean(),
         "rinse" => Rinse(),
         "strain" => Strain(),

@@ -29,7 +29,7 @@ public abstract partial class CareTool
         StopHint();
         if (!timerHint)
         {
-            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ScaledTransform, guideKey, null, null, hintScale, HintWait);
+            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ScaledTransform, guideKey, OnHintStart, null, hintScale, HintWait);
             return;
         }
         _hintTimer = StartTimerHint(GameObject, () =>
@@ -39,6 +39,9 @@ public abstract partial class CareTool
             OnHintBaby();
         });
     }
+
+    /// <summary>Runs each time the tween hint pulses; tools that make the baby ask for them add that here.</summary>
+    protected virtual void OnHintStart() { }
 
     /// <summary>What the baby does with each pulse of a timer-built hint; tools with such a hint play its idle chain.</summary>
     protected virtual void OnHintBaby() { }

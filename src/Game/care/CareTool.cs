@@ -42,6 +42,9 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     public string guideKey = "";
     public string selectKey = "";
 
+    /// <summary>Played as a tool with a resting place starts back there after a miss; none when empty.</summary>
+    public string putKey = "";
+
     public float pressedScale = 1.2f;
     public float restScale = 1f;
     public float hintScale = 1.2f;
@@ -172,24 +175,35 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         StopContact();
         if (IsOnTarget())
         {
-            m_userInput!.Interactable = false;
-            OnCompleted();
+            OnDropped();
             return;
         }
-        if (hasRestingPlace) CommonHelpers.Tween_Object_Reset(ToolTransform, null, restingPlace, OnNotouch, ReturnSeconds);
+        if (hasRestingPlace) CommonHelpers.Tween_Object_Reset(ToolTransform, putKey, restingPlace, OnReturned, ReturnSeconds);
         else OnNotouch();
     }
+
+    /// <summary>The tool was let go on its target; as a rule its work is done.</summary>
+    protected virtual void OnDropped()
+    {
+        m_userInput!.Interactable = false;
+        OnCompleted();
+    }
+
+    /// <summary>The tool is back at its resting place after a miss; its hint starts again.</summary>
+    protected virtual void OnReturned() => OnNotouch();
 
     /// <summary>The drop test: the tool's collider meets the target's.</summary>
     protected virtual bool IsOnTarget() => Touches(m_targetCol);
 
     /// <summary>Whether the bounds of the tool's touch collider meet those of <paramref name="target"/>.</summary>
-    protected bool Touches(Collider2D? target)
+    protected bool Touches(Collider2D? target) => BoundsMeet(m_userInput!.TouchCollider, target);
+
+    /// <summary>True when both colliders exist and their bounds overlap.</summary>
+    public static bool BoundsMeet(Collider2D? own, Collider2D? target)
     {
-        var own = m_userInput!.TouchCollider;
         if (own is null || !target.Alive()) return false;
         var bounds = own.Bounds;
-        return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
+        return !bounds.IsEmpty && bounds.Intersects(target.Bounds);
     }
 
     /// <summary>Tells a driver of the real program that the tool is in its place and takes touches.</summary>

@@ -54,6 +54,18 @@ public sealed class BabySkeletonTests : IDisposable
         Assert.Contains(rinse.Events, e => e.Data.Name == "teeth_water" && e.Time > 0f && e.Time < rinse.Duration);
     }
 
+    // The feeding tools' idle cycle is 4.8 s (4 s wait, 0.8 s of pulses); a chain that the next cycle restarts
+    // must end within it, or the banana's and the cheese's asking never finishes.
+    [Theory]
+    [MemberData(nameof(Babies))]
+    public void The_feeding_hint_of_rest_and_two_hungry_looks_fits_one_idle_cycle_and_the_eat_yogurt_outlasts_the_spoons_return(string id, int step)
+    {
+        var data = Load(id, step);
+        var chain = data.FindAnimation("game06_eat/idle_01")!.Duration + (2 * data.FindAnimation("game06_eat/hungry")!.Duration);
+        Assert.InRange(chain, 4f, 4.8f);
+        Assert.True(data.FindAnimation("game06_eat/eat_yogurt")!.Duration > 0.7f);
+    }
+
     [Theory]
     [MemberData(nameof(Babies))]
     public void The_bones_and_slots_the_care_tools_use_exist_and_start_empty(string id, int step)
