@@ -104,6 +104,8 @@ public sealed class ContentSelectChangeStep : Component
         if (!mask) yield break;
         m_mask?.SetActive(true);
         if (m_ray is not null) m_ray.Enabled = true;
+        // The first tap anywhere opens the chooser, while the lobby's own buttons are still off.
+        if (m_panelBtn is not null) m_panelBtn.Enabled = true;
         m_notouch = Common.Tween_TouchGuide_Wait_Scale(pivot, "contents_grow_guide", null, null, 1.2f, 4f);
     }
 

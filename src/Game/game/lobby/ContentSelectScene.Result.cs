@@ -161,7 +161,11 @@ public sealed partial class ContentSelectScene
     {
         var ended = false;
         var started = SoundManager.Instance.Extension.Play(key, () => ended = true);
-        if (started.length == 0) yield break;
+        if (started.length == 0)
+        {
+            Log.Warning($"The lobby's narration '{key}' is missing from its sound table; the lobby goes on without it.");
+            yield break;
+        }
         yield return new WaitUntil(() => ended);
     }
 }

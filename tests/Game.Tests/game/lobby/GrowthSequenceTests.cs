@@ -89,13 +89,16 @@ public sealed class GrowthSequenceTests : IDisposable
         Assert.NotEmpty(_lobby.Heard("narr_babycare_12_a"));
         Assert.False(_lobby.Scene.m_gague!.GameObject.ActiveSelf);
         Assert.Equal(0.5f, _lobby.Scene.m_characterPivot!.LocalPosition.Y, 3);
-        Assert.True(chooser.m_panelBtn!.Enabled || chooser.m_ray!.Enabled);
+        Assert.True(chooser.m_panelBtn!.Enabled && chooser.m_ray!.Enabled);
 
         H.Seconds(5);
         Assert.Equal(0, _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf));
-        chooser.m_mainBtn!.button!.OnClick.Invoke();
+        // A real tap anywhere: the lobby's buttons, and with them the chooser's own group, are still off.
+        H.Click(new System.Numerics.Vector2(H.Context.Screen.Width / 2f, H.Context.Screen.Height / 2f));
         H.Seconds(0.6);
-        chooser.m_mainBtn.button.OnClick.Invoke();
+        Assert.True(chooser.IsOpen);
+        H.Seconds(0.6);
+        H.Click(new System.Numerics.Vector2(H.Context.Screen.Width / 2f, H.Context.Screen.Height / 2f));
         Assert.True(H.Until(() => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10));
         Assert.False(chooser.m_mask!.ActiveSelf);
     }
