@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.ContentSelect;
@@ -162,6 +163,7 @@ public sealed class ContentSelectChangeStep : Component
         }
         yield return new WaitForSeconds(0.55f);
         SetInterection(true);
+        RoadMarker.Print(IsOpen ? "step chooser open" : "step chooser closed");
     }
 
     private static Tween AnchoredX(RectTransform rt, float x) =>
