@@ -23,7 +23,11 @@ internal static class BuiltApp
     }
 
     /// <summary>Runs the program in a 1280x720 virtual screen of its own and returns its exit code and output.</summary>
-    public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args) =>
+        RunUnderXvfbWithSettings(timeout, null, args);
+
+    /// <summary>As <see cref="RunUnderXvfb"/>, with the data folder's settings store seeded from <paramref name="settingsJson"/>.</summary>
+    public static (int ExitCode, string Output) RunUnderXvfbWithSettings(TimeSpan timeout, string? settingsJson, params string[] args)
     {
         using var screen = VirtualScreen.Start();
         var psi = new ProcessStartInfo("dotnet")
@@ -35,7 +39,14 @@ internal static class BuiltApp
         };
         psi.Environment["DISPLAY"] = screen.Display;
         // Each run gets its own data folder, so tests never touch the user's saves or each other's.
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
+        var dataHome = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (settingsJson is not null)
+        {
+            var folder = Path.Combine(dataHome, "babycare");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "settings.json"), settingsJson);
+        }
         // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
         foreach (var a in new[] { AssemblyPath, "--fixed-step" }.Concat(args))
             psi.ArgumentList.Add(a);

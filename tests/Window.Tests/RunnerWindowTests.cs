@@ -9,12 +9,13 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RunnerWindowTests
 {
-    private static ImageResult Shoot(int frames)
+    private static ImageResult Shoot(int frames, string? settingsJson = null)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-runner-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", "17.Jump", "--frames", frames.ToString(), "--screenshot", shot);
+            var (code, output) = BuiltApp.RunUnderXvfbWithSettings(TimeSpan.FromSeconds(90), settingsJson,
+                "--scene", "17.Jump", "--frames", frames.ToString(), "--screenshot", shot);
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
             return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -53,5 +54,18 @@ public sealed class RunnerWindowTests
         AssertPixel(tutorial, 640, 300, p => p.B < 160 && p.R < 150, "the dimmed sky");
         AssertPixel(tutorial, 240, 520, p => p.R > 230 && p.G > 190 && p.B is > 150 and < 215, "the running baby's face");
         AssertPixel(tutorial, 398, 612, p => p.R is > 90 and < 190 && p.G < 130 && p.B < 90, "the brown obstacle");
+    }
+
+    [XvfbFact]
+    public void Mid_round_the_clock_in_the_corner_shows_its_seconds()
+    {
+        // The tutorial seen before: 15 s in, the round has run for about 5 s and the clock's face shows "65".
+        var round = Shoot(900, """{"tumbi_jump_tutorial":{"int":1}}""");
+        AssertPixel(round, 220, 24, p => p.B > 200 && p.R < 140, "the clock's blue rim");
+        var digitPixels = 0;
+        for (var y = 38; y < 80; y++)
+            for (var x = 196; x < 246; x++)
+                if (Pixel(round, x, y) is { R: < 140, B: > 80 } p && p.B > p.R) digitPixels++;
+        Assert.True(digitPixels > 60, $"the clock's face holds {digitPixels} digit pixels: it looks empty");
     }
 }
