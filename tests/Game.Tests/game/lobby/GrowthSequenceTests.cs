@@ -52,6 +52,16 @@ public sealed class GrowthSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_fifth_win_of_step_1_grows_the_babies_to_step_2_and_narrates_it_with_narr_babycare_07()
+    {
+        FifthWinOf(1);
+        H.WaitFor("the step-2 narration", () => _lobby.Heard("narr_babycare_07").Any(), 25);
+        Assert.Equal(2, UserControl.StepCount);
+        Assert.Empty(_lobby.Heard("narr_babycare_06"));
+        Assert.Equal("contents_dobo_3step", LooksOf(1));
+    }
+
+    [Fact]
     public void The_fifth_win_of_step_2_plays_the_hidden_ending_shows_the_costume_and_bangs_the_babies_back_to_their_first_looks()
     {
         FifthWinOf(2);
