@@ -88,6 +88,17 @@ public sealed class GrowthSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_ending_s_cut_scene_follows_the_zoom_at_its_callback_point_0_9_s_after_it_starts()
+    {
+        FifthWinOf(2);
+        var camera = Engine.Rendering.Camera.Main!;
+        H.WaitFor("the zoom onto the winner", () => camera.OrthographicSize < 3.59f, 20);
+        var zoomed = H.Time.Time;
+        H.WaitFor("the cut scene's white flash", () => Nuvelia.Control.SceneLoadManager.Instance.IsSceneLoading, 3);
+        Assert.InRange(H.Time.Time - zoomed, 0.88, 0.95);
+    }
+
+    [Fact]
     public void The_twentieth_ending_raises_the_babies_and_holds_the_offers_until_the_step_chooser_has_closed_once()
     {
         FifthWinOf(2, hiddenEndings: 19);
