@@ -8,6 +8,27 @@ internal static class Seeds
     /// <summary>The diaper, the content table's activity 0, offered to dobo, baby 1.</summary>
     public static void DiaperOfferedToDobo(SettingsStore store) => store.SetString("tumbi_talk", "{\"1\":0}");
 
+    /// <summary>Step 0 with four wins stored (babies 0, 2, 3 and 4) and the diaper offered to dobo: the next win grows them.</summary>
+    public static void FourWinsOfStep0(SettingsStore store)
+    {
+        DiaperOfferedToDobo(store);
+        store.SetInt("tumbi_stepcount", 0);
+        store.SetInt("tumbi_playcount", 4);
+        store.SetString("tumbi_lastgameclear", "[{\"key\":0,\"value\":0},{\"key\":2,\"value\":4},{\"key\":3,\"value\":5},{\"key\":4,\"value\":6}]");
+    }
+
+    /// <summary>Every one of the twenty costumes (four themes for each of the five babies) won.</summary>
+    public static void AllTwentyCostumes(SettingsStore store)
+    {
+        var all = Enumerable.Range(0, 4).SelectMany(t => Enumerable.Range(0, 5).Select(c => $"{{\"key\":{t},\"value\":{c}}}"));
+        store.SetString("tumbi_hidden", "[" + string.Join(",", all) + "]");
+    }
+
+    /// <summary>The step chooser's main button in the lower-left corner, and its second sub button once open.</summary>
+    public static readonly (int X, int Y) ChooserMain = (100, 620);
+
+    public static readonly (int X, int Y) ChooserSecondSub = (320, 620);
+
     /// <summary>dobo's talk bubble in the lobby, in 1280x720 reference pixels.</summary>
     public static readonly (int X, int Y) DoboBubble = (390, 315);
 

@@ -22,6 +22,9 @@ public sealed class CameraZoomInOut : Component
     private Vector3 m_initPos;
     private Sequence? sequence;
 
+    /// <summary>True while the last zoom's sequence runs, up to and including its callback point.</summary>
+    public bool IsZooming => sequence is { IsActive: true };
+
     /// <summary>Takes the camera (the main camera when none is given) and remembers its size and local position as the rest state.</summary>
     public void Initialize(Camera? camera = null)
     {
@@ -48,7 +51,10 @@ public sealed class CameraZoomInOut : Component
         sequence = zoom;
     }
 
-    /// <summary>Zooms to <paramref name="orthoSize"/> while moving the camera over <paramref name="position"/>; the callback runs 0.5 s after the zoom ends.</summary>
+    /// <summary>
+    /// Zooms to <paramref name="orthoSize"/> while moving the camera over <paramref name="position"/>; the callback
+    /// runs 0.5 s after the zoom ends, and the sequence lasts until that point even without a callback.
+    /// </summary>
     public void ZoomIn(string soundKey, float orthoSize, Vector3 position, Action? endCallback, float duration)
     {
         if (CameraOrNull() is not { } camera) return;
@@ -56,8 +62,8 @@ public sealed class CameraZoomInOut : Component
         SetCameraAutoAspect(false);
         var zoom = Tweens.Sequence()
             .Append(camera.Transform.LocalMoveTo(new Vector3(position.X, position.Y, CameraDepth), duration).SetEase(Ease.Linear))
-            .Join(SizeTo(camera, orthoSize, duration));
-        if (endCallback is not null) zoom.InsertCallback(duration + CallbackDelay, endCallback);
+            .Join(SizeTo(camera, orthoSize, duration))
+            .InsertCallback(duration + CallbackDelay, () => endCallback?.Invoke());
         sequence = zoom;
     }
 

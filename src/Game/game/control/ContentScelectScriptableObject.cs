@@ -42,6 +42,14 @@ public sealed class ContentScelectScriptableObject
     public List<GameInfomation> GetGameListInStep(int step) =>
         GameInfomationList.Where(g => g.StepLimitGame == -1 || g.StepLimitGame == step).ToList();
 
+    /// <summary>
+    /// True when the hidden-ending entry <paramref name="key"/> can be played: the table holds it, it is of the
+    /// theme of its own position, and it has a background picture.
+    /// </summary>
+    public bool IsHiddenEntryUsable(int key) =>
+        key >= 0 && key < HiddenCutSceneDataList.Count && (int)HiddenCutSceneDataList[key].hiddenType == key
+        && HiddenCutSceneDataList[key].bgSprites.Any(s => s is not null);
+
     /// <summary>Position of the first cut-scene entry of that theme, or -1.</summary>
     public int GetHiddenTypeIndex(HiddenType type) => HiddenCutSceneDataList.FindIndex(h => h.hiddenType == type);
 
@@ -81,7 +89,25 @@ public sealed class ContentScelectScriptableObject
                 bgSK = string.IsNullOrEmpty(h.skeleton) ? null : resources.Load<SkeletonData>(h.skeleton),
                 bgAnimationName = h.animation ?? "",
             });
+        table.CheckHiddenEntries();
         return table;
+    }
+
+    // The cut scenes and the costume popup look an ending up by its theme's number: a table with an entry
+    // missing, out of place or without a picture would show another theme's costume.
+    private void CheckHiddenEntries()
+    {
+        var themes = Enum.GetValues<HiddenType>().Length;
+        if (HiddenCutSceneDataList.Count != themes)
+            Log.Error($"Content table: {HiddenCutSceneDataList.Count} hidden endings instead of {themes}.");
+        for (var i = 0; i < Math.Max(themes, HiddenCutSceneDataList.Count); i++)
+        {
+            if (IsHiddenEntryUsable(i)) continue;
+            var entry = HiddenCutSceneDataList.ElementAtOrDefault(i);
+            var what = entry is null ? "is missing" : (int)entry.hiddenType != i ? $"is of theme {entry.hiddenType}" : "has no picture";
+            Log.Error($"Content table: hidden ending {i} ({(HiddenType)Math.Min(i, themes - 1)}) {what}; its cut scene is skipped.");
+            return;
+        }
     }
 
     private static readonly JsonSerializerOptions ReadOptions = new()

@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 using Wendo.Module.Sound;
 using M;
 
@@ -105,6 +106,8 @@ public sealed class ContentSelectChangeStep : Component
         if (!mask) yield break;
         m_mask?.SetActive(true);
         if (m_ray is not null) m_ray.Enabled = true;
+        // The first tap anywhere opens the chooser, while the lobby's own buttons are still off.
+        if (m_panelBtn is not null) m_panelBtn.Enabled = true;
         m_notouch = Common.Tween_TouchGuide_Wait_Scale(pivot, "contents_grow_guide", null, null, 1.2f, 4f);
     }
 
@@ -161,6 +164,7 @@ public sealed class ContentSelectChangeStep : Component
         }
         yield return new WaitForSeconds(0.55f);
         SetInterection(true);
+        RoadMarker.Print(IsOpen ? "step chooser open" : "step chooser closed");
     }
 
     private static Tween AnchoredX(RectTransform rt, float x) =>

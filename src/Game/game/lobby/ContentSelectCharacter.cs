@@ -182,7 +182,11 @@ public sealed partial class ContentSelectCharacter : Component
         var entry = Common.SetAnimation(m_growBangSK, 0, "bang", false);
         entry.Event += (_, e) => { if (e.Name == "change") Change(); };
         // A bang whose data lacks the "change" event would hold the lobby for ever; its end changes the looks then.
-        entry.Complete += _ => Change();
+        entry.Complete += _ =>
+        {
+            if (!changed) Log.Warning($"The grow bang of baby {m_index} has no \"change\" event; the looks change at its end.");
+            Change();
+        };
         yield return new WaitUntil(() => changed);
     }
 }

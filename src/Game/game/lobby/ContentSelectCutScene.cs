@@ -102,7 +102,14 @@ public sealed class ContentSelectCutScene : Component
     public void OnHiddenCutScene(KeyValueData data)
     {
         _keyValueData = data;
-        _hiddenCutSceneData = GameData.Instance.contentData?.HiddenCutSceneDataList.ElementAtOrDefault(data.key);
+        if (GameData.Instance.contentData?.IsHiddenEntryUsable(data.key) != true)
+        {
+            // Logged with the table; the costume popup after it still shows the costume won.
+            _hiddenCutSceneData = null;
+            IsCutSceneEnd = true;
+            return;
+        }
+        _hiddenCutSceneData = GameData.Instance.contentData.HiddenCutSceneDataList[data.key];
         IsCutSceneEnd = false;
         HiddenSetting(data.key, data.value);
         m_growGO?.SetActive(false);

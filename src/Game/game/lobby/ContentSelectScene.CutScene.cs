@@ -93,9 +93,7 @@ public sealed partial class ContentSelectScene
         yield return new WaitForEndOfFrame();
     }
 
-    private static string HiddenTypeName(int key)
-    {
-        var entry = GameData.Instance.contentData?.HiddenCutSceneDataList.ElementAtOrDefault(key);
-        return (entry?.hiddenType ?? (ContentScelectScriptableObject.HiddenType)Math.Clamp(key, 0, 3)).ToString().ToLowerInvariant();
-    }
+    // The costume won is the theme of its number; a table entry of another theme is not taken for it.
+    private static string HiddenTypeName(int key) =>
+        ((ContentScelectScriptableObject.HiddenType)Math.Clamp(key, 0, 3)).ToString().ToLowerInvariant();
 }

@@ -9,9 +9,15 @@ namespace Nuvelia.Scene.ContentSelect;
 // The ways out of the lobby: a bubble's activity, the home button and the reward button.
 public sealed partial class ContentSelectScene
 {
-    /// <summary>A bubble was released: the iris closes on the baby and its activity loads.</summary>
+    /// <summary>
+    /// A bubble was released: the iris closes on the baby and its activity loads. The first released bubble wins:
+    /// every bubble's touch goes off and later calls of the visit are ignored.
+    /// </summary>
     public void SelectGame(int characterIndex, int sceneIndex)
     {
+        if (_gameSelected) return;
+        _gameSelected = true;
+        CharacterInteraction(false);
         SetButtonListeners(false);
         CharacterSoundMute = true;
         var sound = SoundManager.Instance;
@@ -34,6 +40,7 @@ public sealed partial class ContentSelectScene
     {
         Log.Warning($"[Lobby] '{sceneName}' could not start ({reason}); the lobby answers again.");
         m_focus?.GameObject.SetActive(false);
+        _gameSelected = false;
         SetButtonListeners(true);
         CharacterSoundMute = false;
         CharacterInteraction(true);

@@ -101,7 +101,8 @@ public sealed partial class ContentSelectScene
         if (m_gague is not null) StartCoroutine(m_gague.CHide());
         const float zoomSeconds = 0.4f;
         m_cameraZoom?.ZoomIn("", 2.52f, ZoomPoint(entry.value), null, zoomSeconds);
-        yield return new WaitForSeconds(zoomSeconds);
+        // On at the sequence's end, its callback point half a second after the zoom included.
+        while (m_cameraZoom is { IsZooming: true }) yield return null;
 
         yield return CShowCutScene(1, -1, entry);
         yield return new WaitForSeconds(1f);
@@ -161,7 +162,11 @@ public sealed partial class ContentSelectScene
     {
         var ended = false;
         var started = SoundManager.Instance.Extension.Play(key, () => ended = true);
-        if (started.length == 0) yield break;
+        if (started.length == 0)
+        {
+            Log.Warning($"The lobby's narration '{key}' is missing from its sound table; the lobby goes on without it.");
+            yield break;
+        }
         yield return new WaitUntil(() => ended);
     }
 }

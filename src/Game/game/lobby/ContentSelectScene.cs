@@ -48,14 +48,15 @@ public sealed partial class ContentSelectScene : Component
     private Routine? m_talkOpen;
     private Routine? m_idleLoop;
     private CompositeDisposable? m_disable;
+    private bool _gameSelected;
 
     private static RunState Run => EngineContext.Current.State<RunState>();
 
     /// <summary>Set by the lobby test menu right before it starts an activity; cleared by the next lobby entry.</summary>
-    public static bool TestModeOn { get => Run.TestModeOn; set => Run.TestModeOn = value; }
+    public static bool TestModeOn { get => Run.TestModeOn; internal set => Run.TestModeOn = value; }
 
     /// <summary>The growth step that was current before the test menu stored the one chosen for its test.</summary>
-    public static int TestPrevStep { get => Run.TestPrevStep; set => Run.TestPrevStep = value; }
+    public static int TestPrevStep { get => Run.TestPrevStep; internal set => Run.TestPrevStep = value; }
 
     /// <summary>The recipe the feeding activity uses in test mode.</summary>
     public static int eatStage { get => Run.EatStage; set => Run.EatStage = value; }

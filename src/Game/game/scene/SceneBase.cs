@@ -57,6 +57,9 @@ public abstract partial class SceneBase : Component
         if (input.GetKeyUp(KeyCode.Space)) Context.Time.TimeScale = 1f;
     }
 
+    // Space held as the activity ends would otherwise leave the lobby, and all after it, at double speed.
+    protected override void OnDestroy() => Context.Time.TimeScale = 1f;
+
     /// <summary>Runs during creation, before the content is counted; for scenes that prepare something early.</summary>
     protected virtual void AwakeScene() { }
 

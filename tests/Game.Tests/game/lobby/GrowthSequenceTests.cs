@@ -52,6 +52,16 @@ public sealed class GrowthSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_fifth_win_of_step_1_grows_the_babies_to_step_2_and_narrates_it_with_narr_babycare_07()
+    {
+        FifthWinOf(1);
+        H.WaitFor("the step-2 narration", () => _lobby.Heard("narr_babycare_07").Any(), 25);
+        Assert.Equal(2, UserControl.StepCount);
+        Assert.Empty(_lobby.Heard("narr_babycare_06"));
+        Assert.Equal("contents_dobo_3step", LooksOf(1));
+    }
+
+    [Fact]
     public void The_fifth_win_of_step_2_plays_the_hidden_ending_shows_the_costume_and_bangs_the_babies_back_to_their_first_looks()
     {
         FifthWinOf(2);
@@ -78,6 +88,17 @@ public sealed class GrowthSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_ending_s_cut_scene_follows_the_zoom_at_its_callback_point_0_9_s_after_it_starts()
+    {
+        FifthWinOf(2);
+        var camera = Engine.Rendering.Camera.Main!;
+        H.WaitFor("the zoom onto the winner", () => camera.OrthographicSize < 3.59f, 20);
+        var zoomed = H.Time.Time;
+        H.WaitFor("the cut scene's white flash", () => Nuvelia.Control.SceneLoadManager.Instance.IsSceneLoading, 3);
+        Assert.InRange(H.Time.Time - zoomed, 0.88, 0.95);
+    }
+
+    [Fact]
     public void The_twentieth_ending_raises_the_babies_and_holds_the_offers_until_the_step_chooser_has_closed_once()
     {
         FifthWinOf(2, hiddenEndings: 19);
@@ -89,13 +110,16 @@ public sealed class GrowthSequenceTests : IDisposable
         Assert.NotEmpty(_lobby.Heard("narr_babycare_12_a"));
         Assert.False(_lobby.Scene.m_gague!.GameObject.ActiveSelf);
         Assert.Equal(0.5f, _lobby.Scene.m_characterPivot!.LocalPosition.Y, 3);
-        Assert.True(chooser.m_panelBtn!.Enabled || chooser.m_ray!.Enabled);
+        Assert.True(chooser.m_panelBtn!.Enabled && chooser.m_ray!.Enabled);
 
         H.Seconds(5);
         Assert.Equal(0, _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf));
-        chooser.m_mainBtn!.button!.OnClick.Invoke();
+        // A real tap anywhere: the lobby's buttons, and with them the chooser's own group, are still off.
+        H.Click(new System.Numerics.Vector2(H.Context.Screen.Width / 2f, H.Context.Screen.Height / 2f));
         H.Seconds(0.6);
-        chooser.m_mainBtn.button.OnClick.Invoke();
+        Assert.True(chooser.IsOpen);
+        H.Seconds(0.6);
+        H.Click(new System.Numerics.Vector2(H.Context.Screen.Width / 2f, H.Context.Screen.Height / 2f));
         H.WaitFor("three babies' talk bubbles shown", () => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10);
         Assert.False(chooser.m_mask!.ActiveSelf);
     }
