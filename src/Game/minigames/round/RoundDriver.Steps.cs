@@ -9,9 +9,6 @@ namespace Nuvelia.Scene.MiniGames;
 
 public abstract partial class RoundDriver<TSelf>
 {
-    /// <summary>The gauge's sprite of a lit star.</summary>
-    public const string GaugeStar = "gauge_icon_star_yellow";
-
     private const float TailSeconds = 2f;
 
     /// <summary>Lights the star of <paramref name="value"/> stars when it is a new high; the third ends the round, the others start a fever.</summary>
@@ -19,7 +16,7 @@ public abstract partial class RoundDriver<TSelf>
     {
         if (Step >= value) return;
         Step = value;
-        m_sliderGauge?.OnSubIcon(Step - 1, GaugeStar);
+        m_sliderGauge?.OnSubIcon(Step - 1, RoundProgress.GaugeStar);
         if (Step > 2)
         {
             IsEndGame = true;
@@ -56,6 +53,7 @@ public abstract partial class RoundDriver<TSelf>
 
     private IEnumerator CPlay()
     {
+        yield return BeforePlay();
         RoundSound.Play(Record.PlayNarrationKey);
         var start = Record.PlayObjectsStart;
         if (start.Rule == PlayStartRule.Delayed)
