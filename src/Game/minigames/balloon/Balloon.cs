@@ -69,6 +69,8 @@ public sealed partial class Balloon : Component
         if (statics.BalloonSortingOrder <= LastSortingOrder) statics.BalloonSortingOrder = FirstSortingOrder;
         if (m_sk is not null)
         {
+            // A fresh copy from the pool may not have loaded its skeleton yet.
+            m_sk.Initialize(false);
             if (index >= 0 && index < Skins.Length) Common.SetSkin(m_sk, Skins[index]);
             Common.SetAnimation(m_sk, 0, "idle", true);
         }

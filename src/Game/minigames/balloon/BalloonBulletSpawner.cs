@@ -21,6 +21,7 @@ public sealed class BalloonBulletSpawner : Component
     {
         if (m_instanceBullet is null) return null;
         var bullet = m_instanceBullet.Spawn(m_bulletPivot);
+        bullet.GameObject.SetActive(true);
         if (m_firePivot is not null) bullet.Transform.Position = m_firePivot.Position;
         bullet.Transform.EulerZ = 0f;
         bullet.m_spawner = this;

@@ -97,6 +97,7 @@ public sealed class BalloonSpawner : Component
         }
         _prevAreaIndex = areaIndex;
         var balloon = m_instanceBalloon.Spawn(m_pivots[areaIndex]);
+        balloon.GameObject.SetActive(true);
         balloon.Transform.LocalPosition = BalloonInGame.IsFever ? new Vector3(0f, 2f, 0f) : Vector3.Zero;
         balloon.m_balloonSpawner = this;
         balloon.m_catch = m_catch;

@@ -23,7 +23,7 @@ public static partial class BalloonSceneBuilder
     public const float PlayerX = 4.2f;
 
     /// <summary>Where the balloons start, below the view: the spawn areas' height.</summary>
-    public const float PivotY = -6f;
+    public const float PivotY = -4.8f;
 
     /// <summary>The spawn areas across the view, left of the baby; the tutorial's three (1, 3, 4) hang within reach.</summary>
     public static readonly float[] PivotXs = [-5.2f, -3.9f, -2.6f, -1.3f, 0f];
