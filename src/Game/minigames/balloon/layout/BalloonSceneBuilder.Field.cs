@@ -11,6 +11,9 @@ namespace Nuvelia.Scene.Balloon.Layout;
 
 public static partial class BalloonSceneBuilder
 {
+    /// <summary>The shots' height on the baby, in its skeleton's units: its middle, a little above where the finger holds it.</summary>
+    public const float FireHeight = 1f;
+
     private static BalloonBulletSpawner BuildBullets(RoundArt art, Transform parent, BalloonPlayerController player, BalloonItemCatch catcher)
     {
         var root = new GameObject("BalloonBulletSpawner");
@@ -23,7 +26,7 @@ public static partial class BalloonSceneBuilder
         // Shots start at the baby's hands, so the pivot rises and falls with it.
         var fire = new GameObject("FirePivot");
         fire.Transform.SetParent(player.m_sk!.Transform, false);
-        fire.Transform.LocalPosition = new Vector3(-1.6f, 2.2f, 0f);
+        fire.Transform.LocalPosition = new Vector3(-1.6f, FireHeight, 0f);
         spawner.m_firePivot = fire.Transform;
 
         var template = new GameObject("Bullet");
