@@ -39,6 +39,9 @@ public sealed class EngineOptions
         var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "babycare");
+        return DataFolderUnder(root);
     }
+
+    /// <summary>The app's data folder inside a data root such as XDG_DATA_HOME.</summary>
+    public static string DataFolderUnder(string dataRoot) => Path.Combine(dataRoot, "babycare");
 }

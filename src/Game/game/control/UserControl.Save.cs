@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Json;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Control;
 
@@ -50,6 +51,7 @@ public static partial class UserControl
         store.SetString(KEY_ALLGAMECLEAR, FullJson.Serialize(s.GameAllClearDictionary));
         store.SetString(KEY_ALLGAMECLEARCHARACTER, FullJson.Serialize(s.GameAllClearCharacterList));
         store.Save();
+        RoadMarker.Print("win saved");
         yield return new WaitForEndOfFrame();
     }
 

@@ -95,6 +95,11 @@ public sealed partial class ContentSelectScene : Component
         Refresh();
         StartCoroutine(CContentSelectOn());
 
+        SubscribeTouchParticles();
+    }
+
+    private void SubscribeTouchParticles()
+    {
         m_disable?.Dispose();
         m_disable = new CompositeDisposable();
         Observable.EveryUpdate(Context.FrameProvider).Subscribe(_ => SpawnTouchParticles()).AddTo(m_disable);

@@ -198,9 +198,14 @@ public static partial class LobbySceneBuilder
         var focus = new GameObject("Focus");
         var focusRect = focus.AddComponent<RectTransform>();
         focusRect.SetParent(rect, false);
+        // A black cover over the whole screen; its iris material leaves the round hole open.
+        focusRect.AnchorMin = Vector2.Zero;
+        focusRect.AnchorMax = Vector2.One;
+        focusRect.SizeDelta = Vector2.Zero;
         var cover = focus.AddComponent<Image>();
         cover.Color = new Color(0f, 0f, 0f, 1f);
         cover.RaycastTarget = false;
+        cover.Material = new Material(ShaderIds.Iris, "Iris");
         var iris = focus.AddComponent<FocusInOut>();
         var hole = new GameObject("Hole").AddComponent<RectTransform>();
         hole.SetParent(focusRect, false);

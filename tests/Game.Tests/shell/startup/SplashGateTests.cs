@@ -228,7 +228,7 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal("Notice", notice.titleText!.Value);
         Assert.Contains($"Terms of Service: {fixture.BaseAddress.ToString().TrimEnd('/')}/pages/terms.html", notice.subTitleText!.Value);
         Assert.Contains("/pages/privacy.html", notice.subTitleText.Value);
-        Assert.False(notice.exitButton is { } exit && exit.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.False(notice.exitButton is { } exit && exit.GameObject.ActiveInHierarchy);
 
         rig.H.Seconds(1);
         rig.H.Click(Game.Tests.shell.popup.PopupFixture.ScreenOf(notice.confirmButton!));
@@ -271,7 +271,7 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(title, rig.Title(popup));
         Assert.Equal(-1, popup.trackNumber);
         Assert.False(popup.canRewind);
-        Assert.False(popup.exitButton is { } exit && exit.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.False(popup.exitButton is { } exit && exit.GameObject.ActiveInHierarchy);
         rig.H.Seconds(3);
         Assert.Equal(SplashSceneBuilder.Name, rig.Scene);
         Assert.Equal(0, rig.H.Context.Application.QuitRequests);

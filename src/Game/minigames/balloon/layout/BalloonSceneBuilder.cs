@@ -35,8 +35,8 @@ public static partial class BalloonSceneBuilder
     private static void Build(EngineContext context)
     {
         var art = RoundLayout.Art(context, AtlasPath, "balloon shooter");
-        RoundLayout.Camera(Sky);
-        var backButton = RoundLayout.BackButton(art);
+        var view = RoundLayout.Camera(Sky);
+        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("BalloonStage0");
         var stage = stageObject.AddComponent<BalloonStage0>();

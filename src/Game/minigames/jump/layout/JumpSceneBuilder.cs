@@ -27,8 +27,8 @@ public static partial class JumpSceneBuilder
     private static void Build(EngineContext context)
     {
         var art = RoundLayout.Art(context, AtlasPath, "runner");
-        RoundLayout.Camera(new Color(0.75f, 0.91f, 1f, 1f));
-        var backButton = RoundLayout.BackButton(art);
+        var view = RoundLayout.Camera(new Color(0.75f, 0.91f, 1f, 1f));
+        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("JumpStage0");
         var stage = stageObject.AddComponent<JumpStage0>();

@@ -3,11 +3,10 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
-using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.MiniGames.Layout;
 
-/// <summary>What every action game's scene has: its atlas, the camera, the back button and bursts of sparkles.</summary>
+/// <summary>What every action game's scene has: its atlas, the camera and bursts of sparkles.</summary>
 public static class RoundLayout
 {
     /// <summary>The game's atlas, or none (logged) so the scene is still built, without pictures.</summary>
@@ -26,15 +25,6 @@ public static class RoundLayout
         view.OrthographicSize = 3.6f;
         view.BackgroundColor = sky;
         return view;
-    }
-
-    /// <summary>The back button in the top-left corner, answering the back key too.</summary>
-    public static CustomUIButton BackButton(RoundArt art)
-    {
-        var back = art.Sprite("BackButton", "back_button", new Vector3(-5.8f, 3.0f, 0f), 30);
-        var button = back.GameObject.AddComponent<CustomUIButton>();
-        back.GameObject.AddComponent<BackKey>();
-        return button;
     }
 
     /// <summary>A short burst of sparkles of <paramref name="color"/>, inactive until an effect manager plays it.</summary>

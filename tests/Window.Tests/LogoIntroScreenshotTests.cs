@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>The program starts through the logo scene: the intro title covers the window, then the next scene shows.</summary>
 [Collection(WindowCollection.Name)]

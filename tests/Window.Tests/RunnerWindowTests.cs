@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The runner really draws: the program opened on "17.Jump" under Xvfb, nelka at growth step 0 on a fresh data

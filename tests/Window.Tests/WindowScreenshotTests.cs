@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>The program really draws: a few frames in a window under Xvfb, then the screenshot's pixels.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The diaper activity really draws: the program opened on "07.Diaper" (character 0, nelka) under Xvfb shows the

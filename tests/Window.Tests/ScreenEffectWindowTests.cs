@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The screen effects really draw: the program's effect scenes (see the App's ScreenEffectDemo) under Xvfb,

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The lobby really draws its babies: the program's "05.Lobby" scene under Xvfb with fresh progress, each baby

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// Window tests each start a virtual screen; two starting at once can race for the same display number, so they

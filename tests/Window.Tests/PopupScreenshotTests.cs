@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>A popup really draws: the dark background, its panel, its Korean title, its button with its label and the exit button.</summary>
 [Collection(WindowCollection.Name)]

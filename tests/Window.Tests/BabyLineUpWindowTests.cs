@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The babies' skeletons really draw: the program's line-up (five babies, growth steps 1 to 3 from the top) in a

@@ -6,18 +6,27 @@ using Wendo.Module.Core;
 
 namespace Nuvelia.Scene;
 
-/// <summary>The screen-space canvas of the album and intro scenes, with their one corner button.</summary>
+/// <summary>The screen-space canvas of the album, the intro and the activities, with their corner buttons.</summary>
 internal static class SceneCanvas
 {
     public static readonly Vector2 Reference = new(1280, 720);
 
-    /// <summary>A canvas scaled from 1280x720 by height, with its own event system.</summary>
-    public static RectTransform Create(string name)
+    /// <summary>
+    /// A canvas scaled from 1280x720 by height, with its own event system; with a <paramref name="camera"/> it
+    /// stands in front of that camera, below the popup canvas, so popups still cover it.
+    /// </summary>
+    public static RectTransform Create(string name, Camera? camera = null)
     {
         var go = new GameObject(name);
         var root = go.AddComponent<RectTransform>();
         root.SizeDelta = Reference;
-        go.AddComponent<Canvas>().SortingOrder = 10;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = 10;
+        if (camera is not null)
+        {
+            canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+        }
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = Reference;

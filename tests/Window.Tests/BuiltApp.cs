@@ -1,11 +1,11 @@
 using System.Diagnostics;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>Runs the built program under a virtual screen.</summary>
 internal static class BuiltApp
 {
-    public static bool XvfbAvailable => FindOnPath("xvfb-run") is not null;
+    public static bool XvfbAvailable => FindOnPath("Xvfb") is not null;
 
     /// <summary>The program's assembly, built next to these tests in the same configuration.</summary>
     public static string AssemblyPath
@@ -22,20 +22,22 @@ internal static class BuiltApp
         }
     }
 
-    /// <summary>Runs the program in a 1280x720 virtual screen and returns its exit code and output.</summary>
+    /// <summary>Runs the program in a 1280x720 virtual screen of its own and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) RunUnderXvfb(TimeSpan timeout, params string[] args) =>
         RunUnderXvfbWithSettings(timeout, null, args);
 
     /// <summary>As <see cref="RunUnderXvfb"/>, with the data folder's settings store seeded from <paramref name="settingsJson"/>.</summary>
     public static (int ExitCode, string Output) RunUnderXvfbWithSettings(TimeSpan timeout, string? settingsJson, params string[] args)
     {
-        var psi = new ProcessStartInfo("xvfb-run")
+        using var screen = VirtualScreen.Start();
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(AssemblyPath)!,
         };
+        psi.Environment["DISPLAY"] = screen.Display;
         // Each run gets its own data folder, so tests never touch the user's saves or each other's.
         var dataHome = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
         psi.Environment["XDG_DATA_HOME"] = dataHome;
@@ -46,7 +48,7 @@ internal static class BuiltApp
             File.WriteAllText(Path.Combine(folder, "settings.json"), settingsJson);
         }
         // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", AssemblyPath, "--fixed-step" }.Concat(args))
+        foreach (var a in new[] { AssemblyPath, "--fixed-step" }.Concat(args))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -59,16 +61,29 @@ internal static class BuiltApp
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>True when xdotool, which drives the real pointer, is installed.</summary>
+    public static bool XdotoolAvailable => FindOnPath("xdotool") is not null;
+
     private static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
         .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }
 
-/// <summary>A test that needs a virtual screen; skipped (not failed) where xvfb-run is not installed.</summary>
+/// <summary>A test that needs a virtual screen; skipped (not failed) where Xvfb is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (!BuiltApp.XvfbAvailable) Skip = "xvfb-run is not installed";
+        if (!BuiltApp.XvfbAvailable) Skip = "Xvfb is not installed";
+    }
+}
+
+/// <summary>A test that drives the X pointer; skipped (not failed) where Xvfb or xdotool is not installed.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute()
+    {
+        if (!BuiltApp.XvfbAvailable) Skip = "Xvfb is not installed";
+        else if (!BuiltApp.XdotoolAvailable) Skip = "xdotool is not installed";
     }
 }

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// The reward album really draws: the program's "RewardAlbumCheck" scene (see the App's RewardAlbumCheck) under Xvfb,

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine.Tests.Window;
+namespace Window.Tests;
 
 /// <summary>
 /// An action game's end really draws: the program's "GameEndResult" scene (see the App's GameWidgetsDemo) under
