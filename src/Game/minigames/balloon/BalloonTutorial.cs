@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.Balloon;
 
@@ -64,6 +65,7 @@ public sealed class BalloonTutorial : RoundTutorial
             m_maskballoon.Position = spawner.BalloonList[0].Transform.Position + new Vector3(0f, MaskAbove, 0f);
         spawner.BalloonMoveStop();
         if (player.m_userInput is not null) player.m_userInput.Enabled = true;
+        RoadMarker.Print("tutorial asks for a finger");
         while (!player.IsPress) yield return null;
 
         m_maskGO?.SetActive(false);

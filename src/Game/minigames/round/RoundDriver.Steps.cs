@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Nuvelia.Scripts.Common;
 using R3;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.MiniGames;
 
@@ -71,6 +72,7 @@ public abstract partial class RoundDriver<TSelf>
         SetPlayerInput(true);
         if (start.Rule == PlayStartRule.AfterCountdown) StartPlayObjects();
         m_sliderGauge?.Show(Record.GaugeAppearKey);
+        RoadMarker.Print("round play " + Record.GameWord);
         if (m_clock is { } clock)
         {
             clock.OnCountDown(Record.RoundSeconds, Record.AlarmKey, OnTimeOut);
@@ -133,5 +135,6 @@ public abstract partial class RoundDriver<TSelf>
         if (m_endPopup is null) yield break;
         m_endPopup.GameObject.SetActive(true);
         yield return m_endPopup.OnShow(Record.EndingAnimation, Step, null);
+        RoadMarker.Print($"round result {Step} stars");
     }
 }

@@ -20,7 +20,7 @@ public static partial class BalloonSceneBuilder
     public const string StarsSkeletonPath = "BalloonSpine/fever_stars_SkeletonData";
 
     /// <summary>Where the baby flies: right of the view, shooting to the left.</summary>
-    public const float PlayerX = 4.2f;
+    public const float PlayerX = 3.4f;
 
     /// <summary>Where the balloons start, below the view: the spawn areas' height.</summary>
     public const float PivotY = -4.8f;
