@@ -35,7 +35,8 @@ public sealed class BalloonRoad
         road.Click(BubbleX, BubbleY);
         road.WaitFor("scene active 19.Balloon", "the balloon shooter after its bubble", 40);
         road.WaitFor("tutorial asks for a finger", "the lesson's three hanging balloons", 60);
-        while (!road.Saw("round play Balloon")) Sweep(road);
+        // Each sweep lasts about 2 s; the lesson, its pause and the countdown take well under a minute.
+        for (var sweep = 0; sweep < 40 && !road.Saw("round play Balloon"); sweep++) Sweep(road);
         road.WaitFor("round play Balloon", "the round after the lesson", 30);
     }
 
@@ -45,7 +46,9 @@ public sealed class BalloonRoad
         using var road = Lobby(BalloonGame);
         var heartsBefore = Hearts(road.Screenshot());
         ToTheRound(road);
-        while (!ResultShown(road, out _)) Sweep(road);
+        // The round's 60 s and the result's few seconds.
+        for (var sweep = 0; sweep < 80 && !ResultShown(road, out _); sweep++) Sweep(road);
+        Assert.True(ResultShown(road, out _), "the round's result never showed");
         BackWithAWin(road);
         var heartsAfter = Hearts(road.Screenshot());
         Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");

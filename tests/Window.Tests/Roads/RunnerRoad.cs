@@ -38,8 +38,9 @@ public sealed class RunnerRoad
         var digits = midRound.Count(196, 38, 246, 80, p => Near(p, ClockBlue, 50));
         Assert.True(digits > 60, $"the clock's face holds {digits} digit pixels: it looks empty");
 
-        while (!ResultShown(road, out _)) road.Click(TapX, TapY);
-        ResultShown(road, out var stars);
+        // The round's 70 s and the result's few seconds, at about ten clicks a second.
+        for (var beat = 0; beat < 2000 && !ResultShown(road, out _); beat++) road.Click(TapX, TapY);
+        Assert.True(ResultShown(road, out var stars), "the round's result never showed");
         var result = road.Screenshot();
         int[] starXs = [670, 800, 930];
         for (var i = 0; i < starXs.Length; i++)

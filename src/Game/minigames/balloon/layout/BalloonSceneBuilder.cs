@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
+using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Balloon.Layout;
@@ -35,7 +36,7 @@ public static partial class BalloonSceneBuilder
     private static void Build(EngineContext context)
     {
         var art = RoundLayout.Art(context, AtlasPath, "balloon shooter");
-        var view = RoundLayout.Camera(Sky);
+        var view = MainCamera.Create(Sky);
         var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("BalloonStage0");

@@ -4,11 +4,12 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
 using Wendo.Module.Sound;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Jump.Layout;
 
 /// <summary>
-/// The runner's scene "17.Jump" as the designer lays it out: the camera, the back button, the cut scene, and the
+/// The runner's scene "17.Jump" as the designer lays it out: the view.GameObject, the back button, the cut scene, and the
 /// game with its world, baby, items, tutorial and round widgets. Register it once at start-up.
 /// </summary>
 public static partial class JumpSceneBuilder
@@ -27,7 +28,7 @@ public static partial class JumpSceneBuilder
     private static void Build(EngineContext context)
     {
         var art = RoundLayout.Art(context, AtlasPath, "runner");
-        var view = RoundLayout.Camera(new Color(0.75f, 0.91f, 1f, 1f));
+        var view = MainCamera.Create(new Color(0.75f, 0.91f, 1f, 1f));
         var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("JumpStage0");

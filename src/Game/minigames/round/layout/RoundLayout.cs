@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
@@ -6,7 +5,7 @@ using Engine.Rendering.Atlas;
 
 namespace Nuvelia.Scene.MiniGames.Layout;
 
-/// <summary>What every action game's scene has: its atlas, the camera and bursts of sparkles.</summary>
+/// <summary>What every action game's scene has: its atlas and bursts of sparkles.</summary>
 public static class RoundLayout
 {
     /// <summary>The game's atlas, or none (logged) so the scene is still built, without pictures.</summary>
@@ -15,16 +14,6 @@ public static class RoundLayout
         var atlas = context.Resources.Load<SpriteAtlas>(path);
         if (atlas is null) Log.Error($"The {game}'s atlas '{path}' is missing; the scene is drawn without pictures.");
         return new RoundArt(atlas);
-    }
-
-    public static Camera Camera(Color sky)
-    {
-        var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 3.6f;
-        view.BackgroundColor = sky;
-        return view;
     }
 
     /// <summary>A short burst of sparkles of <paramref name="color"/>, inactive until an effect manager plays it.</summary>
