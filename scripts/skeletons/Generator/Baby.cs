@@ -30,7 +30,7 @@ internal static partial class Baby
         {
             ["name"] = $"{namePrefix}{c.Id}_{step}step",
             ["initialSkin"] = c.Id,
-            ["bones"] = Bones(StepScale[step - 1]),
+            ["bones"] = Bones(StepScale[step - 1], mini: namePrefix == "mini_"),
             ["slots"] = Slots(),
             ["skins"] = new JsonObject { ["default"] = DefaultSkin(), [c.Id] = OwnSkin(c, step) },
             ["events"] = events,
@@ -38,7 +38,10 @@ internal static partial class Baby
         };
     }
 
-    private static JsonArray Bones(double scale)
+    /// <summary>Bones that only the action games' babies carry: the jet pack's flame and a hand holding a balloon.</summary>
+    public static readonly string[] MiniOnlyBones = ["02_mini_tail", "balloon"];
+
+    private static JsonArray Bones(double scale, bool mini)
     {
         var bones = new JsonArray();
         void Bone(string name, string? parent, double x, double y, double rotation = 0, double s = 1)
@@ -73,6 +76,11 @@ internal static partial class Baby
         Bone("cheek_r", "head", 1.0, -0.38);
         Bone("zzz", "head", 1.45, 1.2);
         Bone("sparkle", "head", -1.55, 1.05);
+        if (mini)
+        {
+            Bone(MiniOnlyBones[0], "hip", 0.9, 0.4);
+            Bone(MiniOnlyBones[1], "arm_l", 0, -1.1);
+        }
         // Places the care tools find on the body: leaves, dirt, bites and their cure.
         Bone("foreign0", "head", 0.95, 0.95);
         Bone("foreign1", "torso", -0.5, -0.35);

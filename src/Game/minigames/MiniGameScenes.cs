@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Scene.Balloon.Layout;
 using Nuvelia.Scene.Jump.Layout;
 
 namespace Nuvelia.Scene.MiniGames;
@@ -6,5 +7,9 @@ namespace Nuvelia.Scene.MiniGames;
 /// <summary>Registers the action mini-games' scenes with the scene manager.</summary>
 public static class MiniGameScenes
 {
-    public static void Register(EngineContext context) => JumpSceneBuilder.Register(context);
+    public static void Register(EngineContext context)
+    {
+        JumpSceneBuilder.Register(context);
+        BalloonSceneBuilder.Register(context);
+    }
 }

@@ -43,7 +43,11 @@ public sealed class MiniSkeletonTests : IDisposable
         foreach (var name in listed)
             Assert.True(mini.FindAnimation(name) is { Duration: > 0f }, $"mini {id} step {step} lacks {name}");
         Assert.Equal(id, mini.InitialSkinName);
-        Assert.Equal(care.Bones.Select(b => (b.Name, b.X, b.Y, b.ScaleX)), mini.Bones.Select(b => (b.Name, b.X, b.Y, b.ScaleX)));
+        // The action games' babies carry two bones more: the jet pack's flame and a hand holding a balloon.
+        string[] miniOnly = ["02_mini_tail", "balloon"];
+        Assert.All(miniOnly, bone => Assert.Contains(mini.Bones, b => b.Name == bone));
+        Assert.Equal(care.Bones.Select(b => (b.Name, b.X, b.Y, b.ScaleX)),
+            mini.Bones.Where(b => !miniOnly.Contains(b.Name)).Select(b => (b.Name, b.X, b.Y, b.ScaleX)));
         Assert.Equal(care.Slots.Select(s => s.Name), mini.Slots.Select(s => s.Name));
         Assert.Empty(_h.Log.Entries);
     }

@@ -5,6 +5,7 @@ using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.Jump;
 
@@ -46,6 +47,7 @@ public sealed class JumpTutorial : RoundTutorial
         if (_game?.Player is { } player) player._interaction = active;
         if (_game?.BgMovement is { } bg) bg._move = !active;
         m_maskGO?.SetActive(active);
+        if (active) RoadMarker.Print("tutorial asks for a tap");
     }
 
     public override void Release()

@@ -4,14 +4,12 @@ using Engine.Core;
 using Engine.Tweening;
 using Nuvelia.Scripts.Common;
 using R3;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.MiniGames;
 
 public abstract partial class RoundDriver<TSelf>
 {
-    /// <summary>The gauge's sprite of a lit star.</summary>
-    public const string GaugeStar = "gauge_icon_star_yellow";
-
     private const float TailSeconds = 2f;
 
     /// <summary>Lights the star of <paramref name="value"/> stars when it is a new high; the third ends the round, the others start a fever.</summary>
@@ -19,7 +17,7 @@ public abstract partial class RoundDriver<TSelf>
     {
         if (Step >= value) return;
         Step = value;
-        m_sliderGauge?.OnSubIcon(Step - 1, GaugeStar);
+        m_sliderGauge?.OnSubIcon(Step - 1, RoundProgress.GaugeStar);
         if (Step > 2)
         {
             IsEndGame = true;
@@ -56,6 +54,7 @@ public abstract partial class RoundDriver<TSelf>
 
     private IEnumerator CPlay()
     {
+        yield return BeforePlay();
         RoundSound.Play(Record.PlayNarrationKey);
         var start = Record.PlayObjectsStart;
         if (start.Rule == PlayStartRule.Delayed)
@@ -73,6 +72,7 @@ public abstract partial class RoundDriver<TSelf>
         SetPlayerInput(true);
         if (start.Rule == PlayStartRule.AfterCountdown) StartPlayObjects();
         m_sliderGauge?.Show(Record.GaugeAppearKey);
+        RoadMarker.Print("round play " + Record.GameWord);
         if (m_clock is { } clock)
         {
             clock.OnCountDown(Record.RoundSeconds, Record.AlarmKey, OnTimeOut);
@@ -135,5 +135,6 @@ public abstract partial class RoundDriver<TSelf>
         if (m_endPopup is null) yield break;
         m_endPopup.GameObject.SetActive(true);
         yield return m_endPopup.OnShow(Record.EndingAnimation, Step, null);
+        RoadMarker.Print($"round result {Step} stars");
     }
 }

@@ -72,6 +72,12 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
     /// <summary>The game's own set-up, after the statics are reset and before the round starts.</summary>
     protected virtual void OnInit() { }
 
+    /// <summary>What the game does before the round's narration (nothing by default).</summary>
+    protected virtual IEnumerator BeforePlay()
+    {
+        yield break;
+    }
+
     /// <summary>Starts the play objects, at the moment the record gives.</summary>
     protected abstract void StartPlayObjects();
 

@@ -5,6 +5,9 @@ public static class RoundProgress
 {
     public const int Stars = 3;
 
+    /// <summary>The gauge's sprite of a lit star, in the common atlas.</summary>
+    public const string GaugeStar = "gauge_icon_star_yellow";
+
     /// <summary>The gauge's fill, 0 to 1 (more catches than the end count stay full).</summary>
     public static float Fill(int catches, int endCount) => endCount <= 0 ? 1f : Math.Clamp(catches / (float)endCount, 0f, 1f);
 

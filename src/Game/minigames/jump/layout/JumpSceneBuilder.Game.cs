@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Skeletal;
+using Nuvelia.Scene.MiniGames.Layout;
 
 namespace Nuvelia.Scene.Jump.Layout;
 
@@ -10,7 +11,7 @@ public static partial class JumpSceneBuilder
     /// <summary>Where new items appear, right of the view.</summary>
     public const float PivotX = 8f;
 
-    private static JumpGame BuildGame(Art art, Transform stage)
+    private static JumpGame BuildGame(RoundArt art, Transform stage)
     {
         var root = new GameObject("JumpGame");
         root.Transform.SetParent(stage, false);
@@ -39,11 +40,11 @@ public static partial class JumpSceneBuilder
         return game;
     }
 
-    private static JumpBGMovement BuildWorld(Art art, Transform parent)
+    private static JumpBGMovement BuildWorld(RoundArt art, Transform parent)
     {
         var world = new GameObject("World");
         world.Transform.SetParent(parent, false);
-        var (far, ground) = art.Backdrop(world.Transform);
+        var (far, ground) = Backdrop(art, world.Transform);
         far.SharedMaterial = Scrolling("RunnerSky");
         ground.SharedMaterial = Scrolling("RunnerGround");
 
@@ -65,7 +66,7 @@ public static partial class JumpSceneBuilder
         return movement;
     }
 
-    private static JumpPlayerController BuildPlayer(Art art, Transform parent, JumpItemCatch catcher, Transform ground)
+    private static JumpPlayerController BuildPlayer(RoundArt art, Transform parent, JumpItemCatch catcher, Transform ground)
     {
         var root = new GameObject("Player");
         root.Transform.SetParent(parent, false);
@@ -114,7 +115,7 @@ public static partial class JumpSceneBuilder
         return player;
     }
 
-    private static GameObject Aura(Art art, Transform player, string name, string sprite)
+    private static GameObject Aura(RoundArt art, Transform player, string name, string sprite)
     {
         var aura = art.Sprite(name, sprite, new Vector3(0f, 1.3f, 0f), 9, player);
         aura.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Nuvelia.Scene.MiniGames.Layout;
 
 namespace Nuvelia.Scene.Jump.Layout;
 
@@ -10,7 +11,7 @@ public static partial class JumpSceneBuilder
 {
     private const string SkeletonFolder = "JumpSpine/";
 
-    private static JumpItemCreator BuildItems(Art art, Transform parent)
+    private static JumpItemCreator BuildItems(RoundArt art, Transform parent)
     {
         var pivot = new GameObject("ItemPivot");
         pivot.Transform.SetParent(parent, false);
@@ -57,7 +58,7 @@ public static partial class JumpSceneBuilder
         return item;
     }
 
-    private static JumpTutorial BuildTutorial(Art art, Transform parent, JumpItemCreator creator)
+    private static JumpTutorial BuildTutorial(RoundArt art, Transform parent, JumpItemCreator creator)
     {
         var root = new GameObject("JumpTutorial");
         root.Transform.SetParent(parent, false);

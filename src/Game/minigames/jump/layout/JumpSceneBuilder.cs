@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Rendering;
-using Engine.Rendering.Atlas;
 using Engine.Skeletal;
+using Nuvelia.Scene.MiniGames.Layout;
 using Wendo.Module.Sound;
 using Wendo.Module.Resolution;
 
@@ -28,12 +27,8 @@ public static partial class JumpSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var atlas = context.Resources.Load<SpriteAtlas>(AtlasPath);
-        if (atlas is null) Log.Error($"The runner's atlas '{AtlasPath}' is missing; the scene is drawn without pictures.");
-        var art = new Art(atlas);
-
+        var art = RoundLayout.Art(context, AtlasPath, "runner");
         var view = MainCamera.Create(new Color(0.75f, 0.91f, 1f, 1f));
-
         var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("JumpStage0");
@@ -43,7 +38,7 @@ public static partial class JumpSceneBuilder
         stage.m_game = game;
 
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
-        effects.ParticleGOs = [BuildSparkle(effects.Transform)];
+        effects.ParticleGOs = [RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f))];
 
         var scene = new GameObject("JumpScene").AddComponent<JumpScene>();
         scene._backBtn = backButton;
@@ -53,11 +48,11 @@ public static partial class JumpSceneBuilder
         scene.m_stages = [stage];
     }
 
-    private static JumpCutScene BuildCutScene(Art art, Transform stage)
+    private static JumpCutScene BuildCutScene(RoundArt art, Transform stage)
     {
         var root = new GameObject("JumpCutScene");
         root.Transform.SetParent(stage, false);
-        art.Backdrop(root.Transform);
+        Backdrop(art, root.Transform);
         var baby = new GameObject("CutSceneBaby");
         baby.Transform.SetParent(root.Transform, false);
         baby.Transform.LocalPosition = new Vector3(0f, GroundTop, 0f);
@@ -68,24 +63,5 @@ public static partial class JumpSceneBuilder
         cut.m_sk = skeleton;
         root.SetActive(false);
         return cut;
-    }
-
-    private static GameObject BuildSparkle(Transform parent)
-    {
-        var sparkle = new GameObject("GaugeSparkle");
-        sparkle.Transform.SetParent(parent, false);
-        var particles = sparkle.AddComponent<ParticleSystem>();
-        particles.Loop = false;
-        particles.Duration = 0.2f;
-        particles.StartLifetime = 0.6f;
-        particles.StartSpeed = 2.5f;
-        particles.StartSize = 0.18f;
-        particles.StartColor = new Color(1f, 0.85f, 0.25f, 1f);
-        particles.EmissionRate = 0f;
-        particles.Bursts = [new ParticleBurst(0f, 14)];
-        particles.ShapeRadius = 0.1f;
-        sparkle.AddComponent<ParticleScaler>().SetParticleSortingSorder(40);
-        sparkle.SetActive(false);
-        return sparkle;
     }
 }

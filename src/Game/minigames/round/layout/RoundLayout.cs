@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Rendering.Atlas;
+
+namespace Nuvelia.Scene.MiniGames.Layout;
+
+/// <summary>What every action game's scene has: its atlas and bursts of sparkles.</summary>
+public static class RoundLayout
+{
+    /// <summary>The game's atlas, or none (logged) so the scene is still built, without pictures.</summary>
+    public static RoundArt Art(EngineContext context, string path, string game)
+    {
+        var atlas = context.Resources.Load<SpriteAtlas>(path);
+        if (atlas is null) Log.Error($"The {game}'s atlas '{path}' is missing; the scene is drawn without pictures.");
+        return new RoundArt(atlas);
+    }
+
+    /// <summary>A short burst of sparkles of <paramref name="color"/>, inactive until an effect manager plays it.</summary>
+    public static GameObject Sparkle(Transform parent, string name, Color color, int count = 14)
+    {
+        var sparkle = new GameObject(name);
+        sparkle.Transform.SetParent(parent, false);
+        var particles = sparkle.AddComponent<ParticleSystem>();
+        particles.Loop = false;
+        particles.Duration = 0.2f;
+        particles.StartLifetime = 0.6f;
+        particles.StartSpeed = 2.5f;
+        particles.StartSize = 0.18f;
+        particles.StartColor = color;
+        particles.EmissionRate = 0f;
+        particles.Bursts = [new ParticleBurst(0f, count)];
+        particles.ShapeRadius = 0.1f;
+        sparkle.AddComponent<ParticleScaler>().SetParticleSortingSorder(40);
+        sparkle.SetActive(false);
+        return sparkle;
+    }
+}

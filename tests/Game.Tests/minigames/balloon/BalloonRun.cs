@@ -1,0 +1,55 @@
+using Engine.Core;
+using Game.Tests.game;
+using Nuvelia.Control;
+using Nuvelia.Scene.Balloon;
+using Nuvelia.Scene.MiniGames;
+using Tests.Shared;
+
+namespace Game.Tests.minigames.balloon;
+
+/// <summary>
+/// A headless run of the balloon shooter as the game lays it out: tumbi (character 2) selected for "19.Balloon",
+/// growth step 0, started from the lobby stand-in, 64 frames a second (seed 12345).
+/// </summary>
+internal sealed class BalloonRun : IDisposable
+{
+    public const string TutorialKey = "tumbi_balloon_tutorial";
+
+    public BalloonRun(bool tutorialSeen)
+    {
+        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
+        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
+        MiniGameScenes.Register(H.Context);
+        H.Load(GameData.Instance.Scene_Lobby);
+        H.Load(BalloonScene.SceneName);
+    }
+
+    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == BalloonScene.SceneName);
+
+    public GameRig Rig { get; } = new();
+    public Harness H => Rig.H;
+
+    public BalloonScene Scene => EngineObject.FindObjectOfType<BalloonScene>()!;
+    public BalloonStage0 Stage => (BalloonStage0)Scene.m_stages[0];
+    public BalloonGame Game => Stage.m_game!;
+    public BalloonInGame Round => Game.m_inGame!;
+    public BalloonPlayerController Player => Game.Player!;
+    public BalloonSpawner Spawner => Game.balloonSpawner!;
+    public BalloonItemCatch Catch => Game.balloonItemCatch!;
+    public BalloonBulletSpawner Bullets => Game.bulletSpawner!;
+    public BalloonTutorial Tutorial => Game.m_tutorial!;
+
+    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
+
+    /// <summary>Through the cut scene and the white flash: the game object is up.</summary>
+    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12));
+
+    /// <summary>Until the countdown has ended: the child can steer and shoot.</summary>
+    public void ToPlay()
+    {
+        PastTheFlash();
+        Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
+    }
+
+    public void Dispose() => Rig.Dispose();
+}

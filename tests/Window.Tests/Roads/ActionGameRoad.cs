@@ -1,0 +1,41 @@
+namespace Window.Tests.Roads;
+
+/// <summary>What the action games' roads share: the lobby with one seeded offer, its heart gauge and the round's result marker.</summary>
+internal static class ActionGameRoad
+{
+    /// <summary>Where tumbi's bubble stands in the lobby (the middle baby).</summary>
+    public const int BubbleX = 640;
+    public const int BubbleY = 245;
+
+    private static readonly (int, int, int) TumbiYellow = (255, 210, 63);
+
+    /// <summary>The program opened on the lobby with game <paramref name="game"/> offered to tumbi (character 2).</summary>
+    public static Road Lobby(int game)
+    {
+        var road = Road.Start(s => s.SetString("tumbi_talk", "{\"2\":" + game + "}"), "--scene", "05.Lobby");
+        road.WaitFor("lobby offers shown", "the lobby's offers");
+        return road;
+    }
+
+    /// <summary>Pixels of tumbi's yellow heart along the lobby's gauge.</summary>
+    public static int Hearts(Screenshot lobby) => lobby.Count(340, 70, 840, 130, p => Near(p, TumbiYellow, 30));
+
+    /// <summary>True once the round's result has been shown; <paramref name="stars"/> is what it showed.</summary>
+    public static bool ResultShown(Road road, out int stars)
+    {
+        for (stars = 0; stars <= 3; stars++)
+            if (road.Saw($"round result {stars} stars")) return true;
+        return false;
+    }
+
+    /// <summary>Back in the lobby after a win: the lobby stores it and shows new offers once the hearts have flown.</summary>
+    public static void BackWithAWin(Road road)
+    {
+        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 40);
+        road.WaitFor("win saved", "the win stored by the lobby", 20);
+        road.WaitFor("lobby offers shown", "the lobby's new offers after the hearts", 40);
+    }
+
+    public static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance) =>
+        Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
+}
