@@ -6,10 +6,11 @@
 // ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData"),
 // the costume babies of the hidden endings and the reward album ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData"),
 // their light, glow and the cut scenes' background under src/Game/Assets/LobbySpine; and the intro's baby
-// ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine.
+// ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine; and the home screen's baby
+// ("CommonScene/home_spine/home_SkeletonData") under src/Game/Assets/CommonScene.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
 // and feeding babies, "miniAnimations" for the action games' babies, "lobbyAnimations" for the lobby's babies,
-// "hiddenCutsceneAnimations" for the costume babies, "introAnimations" for the intro).
+// "hiddenCutsceneAnimations" for the costume babies, "introAnimations" for the intro, "homeAnimations" for the home).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 //
 // A baby stands on its feet at the origin, about 7 units tall at step 2 (steps 1 and 3 are a little smaller
@@ -64,6 +65,17 @@ Directory.CreateDirectory(introDir);
 var intro = Baby.Build(Characters.All[2], 1, Animations("introAnimations"), events, "");
 intro["name"] = "intro";
 Write(Path.Combine(introDir, "intro_SkeletonData.json"), intro);
+written++;
+// The home screen's baby stands between the title and the play button: small, its feet just above the button.
+var home = Baby.Build(Characters.All[0], 1, Animations("homeAnimations"), events, "");
+home["name"] = "home";
+var homeRoot = home["bones"]![0]!.AsObject();
+homeRoot["scaleX"] = S.R(homeRoot["scaleX"]!.GetValue<double>() * 0.38);
+homeRoot["scaleY"] = S.R(homeRoot["scaleY"]!.GetValue<double>() * 0.38);
+homeRoot["y"] = -1.32;
+var homeDir = Path.Combine(repo, "src", "Game", "Assets", "CommonScene", "home_spine");
+Directory.CreateDirectory(homeDir);
+Write(Path.Combine(homeDir, "home_SkeletonData.json"), home);
 written++;
 Console.WriteLine($"Wrote {written} skeletons under {Path.Combine(repo, "src", "Game", "Assets")}");
 

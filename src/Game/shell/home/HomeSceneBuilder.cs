@@ -45,6 +45,10 @@ public static partial class HomeSceneBuilder
         canvasObject.AddComponent<CanvasScaler>();
 
         var spine = Stretch(Rect("Title", canvasRect, Vector2.Zero)).GameObject.AddComponent<UISkeletonAnimator>();
+        // The title is a picture, the same in every language: the players cannot read yet.
+        var logo = Rect("Logo", canvasRect, new Vector2(400, 200), new Vector2(0.5f, 1f), position: new Vector2(0, -12)).GameObject.AddComponent<Image>();
+        logo.Sprite = Art("logo");
+        logo.RaycastTarget = false;
 
         var playImage = Rect("PlayButton", canvasRect, new Vector2(320, 140), new Vector2(0.5f, 0.5f), position: new Vector2(0, -200))
             .GameObject.AddComponent<Image>();
