@@ -31,7 +31,7 @@ public sealed class SpriteBench : IBenchCase
     {
         using (var context = FrameMeter.NewContext())
         {
-            var placed = Build(context);
+            var placed = Build();
             var cost = FrameMeter.Measure(context);
             var items = context.Module<RenderModule>().DrawList.ItemCount;
             Console.WriteLine($"sprites: headless update + draw list  {cost}  ({placed} sprites, {context.Module<TweenRunner>().Count} tweens, {items} items drawn)");
@@ -58,7 +58,7 @@ public sealed class SpriteBench : IBenchCase
     ]);
 
     /// <summary>The scene: a camera, the sprites spread over the view, the tweens moving and tinting them.</summary>
-    private static int Build(EngineContext context)
+    private static int Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -96,7 +96,7 @@ public sealed class SpriteBench : IBenchCase
             DataFolder = Path.Combine(Path.GetTempPath(), "babycare-bench", Guid.NewGuid().ToString("N")),
             RandomSeed = 1,
         }, backend);
-        Build(context);
+        Build();
         for (var i = 0; i < WindowWarmup; i++) context.RunFrame(1.0 / 60.0);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < WindowFrames; i++) context.RunFrame(1.0 / 60.0);

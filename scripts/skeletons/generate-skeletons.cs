@@ -17,8 +17,6 @@
 // and bigger). Each baby is told apart by its colours and one mark of its own: nelka's bow, dobo's glasses,
 // tumbi's curl and freckles, mirri's pigtails, vobi's beanie. Its face and pose follow the animation.
 
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 var repo = FindRepositoryRoot(AppContext.BaseDirectory) ?? FindRepositoryRoot(Directory.GetCurrentDirectory())
@@ -1227,12 +1225,18 @@ static class GrowBang
             new JsonObject { ["name"] = "stars", ["bone"] = "stars" });
         var skin = new JsonObject
         {
-            ["puff"] = new JsonObject { ["puff"] = S.Group(
+            ["puff"] = new JsonObject
+            {
+                ["puff"] = S.Group(
                 S.Circle(2.2, "#ffffffe8"), S.Circle(1.5, cloud, -1.6, 0.9), S.Circle(1.5, cloud, 1.6, 0.9),
-                S.Circle(1.4, cloud, -1.4, -1.2), S.Circle(1.4, cloud, 1.4, -1.2)) },
-            ["stars"] = new JsonObject { ["stars"] = S.Group(
+                S.Circle(1.4, cloud, -1.4, -1.2), S.Circle(1.4, cloud, 1.4, -1.2))
+            },
+            ["stars"] = new JsonObject
+            {
+                ["stars"] = S.Group(
                 S.Poly(S.Star(5, 0.6, 0.25), "#ffd23f", -2.6, 2.2), S.Poly(S.Star(5, 0.5, 0.2), "#ff8fb8", 2.7, 1.8),
-                S.Poly(S.Star(5, 0.45, 0.18), "#5fb0ff", 0, -3.0)) },
+                S.Poly(S.Star(5, 0.45, 0.18), "#5fb0ff", 0, -3.0))
+            },
         };
         var bang = new Anim(1.2)
             .Size("puff", 0, 0, 0, 0.45, 1.15, 1.15, 0.6, 1, 1, 0.9, 1.05, 1.05, 1.2, 0, 0)
@@ -1327,8 +1331,11 @@ static class Costumes
         foreach (var (theme, colour, shade) in Themes)
         {
             var costume = own.DeepClone().AsObject();
-            costume["top"] = new JsonObject { ["top"] = S.Group(S.Ellipse(1.18, 1.25, colour, outline: 0.05, outlineColor: shade),
-                S.Poly(S.Star(5, 0.32, 0.14), shade, 0, 0.15)) };
+            costume["top"] = new JsonObject
+            {
+                ["top"] = S.Group(S.Ellipse(1.18, 1.25, colour, outline: 0.05, outlineColor: shade),
+                S.Poly(S.Star(5, 0.32, 0.14), shade, 0, 0.15))
+            };
             foreach (var side in new[] { "l", "r" })
                 costume[$"sleeve_{side}"] = new JsonObject { ["sleeve"] = S.Ellipse(0.45, 0.33, colour, 0.35, 0, outline: 0.04, outlineColor: shade) };
             costume["accessory"] = new JsonObject { ["accessory"] = Mark(theme, colour, shade) };

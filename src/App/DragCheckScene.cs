@@ -11,7 +11,7 @@ namespace App;
 /// <summary>
 /// A scene for checking touch input, particles and the aspect keeper in the real window (opened with
 /// "--scene DragCheck"): on a dark background a red 100-pixel square at (-3, 0) that can be dragged, and green
-/// particles rising from (-4, -2). It logs "Drag check: ready" on its first frame and, at the release of a
+/// particles rising from (-4, -2). It prints the marker "drag check ready" on its first frame and, at the release of a
 /// drag, where the square was let go; three seconds after that release the program quits, which leaves time
 /// to resize the window first.
 /// </summary>
@@ -66,6 +66,6 @@ public static class DragCheckScene
     /// <summary>Tells a watching script that the scene runs and takes input.</summary>
     private sealed class ReadySignal : Component
     {
-        protected override void Start() => Log.Info("Drag check: ready");
+        protected override void Start() => Wendo.Module.Core.RoadMarker.Print("drag check ready");
     }
 }

@@ -35,8 +35,8 @@ public static class DrawingCheckScene
         // Centred at (940, 360), 200 px wide: red left and blue right, shifted by half so blue shows on the left.
         var halves = new Texture2D(200, 100, "halves");
         for (var y = 0; y < 100; y++)
-        for (var x = 0; x < 200; x++)
-            halves.SetPixel(x, y, x < 100 ? Color.Red : Color.Blue);
+            for (var x = 0; x < 200; x++)
+                halves.SetPixel(x, y, x < 100 ? Color.Red : Color.Blue);
         var shifted = new GameObject("Shifted");
         shifted.Transform.Position = new Vector3(3f, 0, 0);
         var renderer = shifted.AddComponent<SpriteRenderer>();
@@ -77,11 +77,11 @@ public static class DrawingCheckScene
         var t = new Texture2D(size, size, "circle");
         var r = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r));
-            t.SetPixel(x, y, d <= r ? Color.White : Color.Clear);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r));
+                t.SetPixel(x, y, d <= r ? Color.White : Color.Clear);
+            }
         return Sprite.Create(t);
     }
 }

@@ -14,9 +14,11 @@ public sealed class LocalServerHost : IDisposable
 
     private LocalServerHost(LocalGameServer? server) => _server = server;
 
-    public static LocalServerHost Start(EngineContext context)
+    /// <summary>Applies the settings; <paramref name="serverAddress"/>, when given, stands in for the file's server address.</summary>
+    public static LocalServerHost Start(EngineContext context, string? serverAddress = null)
     {
         var settings = AppSettings.Load(Path.Combine(AppContext.BaseDirectory, AppSettings.FileName));
+        if (serverAddress is not null) settings.serverAddress = serverAddress;
         context.Application.IsDevelopmentBuild = settings.developmentBuild;
         context.Application.Identifier = settings.packageName;
         context.Application.Version = settings.appVersion;

@@ -18,7 +18,9 @@ public static class Program
             ? new NullBackend()
             : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath, FixedFrameStep = options.FixedStep });
         using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, backend);
-        using var gameServer = LocalServerHost.Start(context);
+        // Drivers of the real program wait on these lines.
+        context.Scenes.SceneLoaded += scene => Wendo.Module.Core.RoadMarker.Print($"scene active {scene.Name}");
+        using var gameServer = LocalServerHost.Start(context, options.ServerAddress);
         if (options.Headless && options.ScreenshotPath is not null)
             Log.Warning("A headless run draws nothing: no screenshot is taken.");
         PlaceholderScene.Register(context);
@@ -34,6 +36,8 @@ public static class Program
         Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
         ActivityShortcut.Register(context, options.Scene);
         HomeRoad.Register(context);
+        // A test switch: the named scene is left out, as a build that lacks it would be.
+        if (options.WithoutScene is { } missing) context.Scenes.Unregister(missing);
         StartupRoad.Start(context, options.Scene);
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
@@ -41,7 +45,8 @@ public static class Program
 }
 
 /// <summary>Command-line switches of the program.</summary>
-public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null, bool FixedStep = false)
+public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null, bool FixedStep = false,
+    string? ServerAddress = null, string? WithoutScene = null)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -50,6 +55,8 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
         var headless = false;
         string? scene = null;
         var fixedStep = false;
+        string? server = null;
+        string? withoutScene = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -64,8 +71,12 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                     scene = args[++i]; break;
                 case "--fixed-step":
                     fixedStep = true; break;
+                case "--server" when i + 1 < args.Length:
+                    server = args[++i]; break;
+                case "--without-scene" when i + 1 < args.Length:
+                    withoutScene = args[++i]; break;
             }
         }
-        return new AppArguments(frames, screenshot, headless, scene, fixedStep);
+        return new AppArguments(frames, screenshot, headless, scene, fixedStep, server, withoutScene);
     }
 }

@@ -82,7 +82,7 @@ internal sealed class DrawListPainter : IDisposable
             Raylib.SetShaderValueTexture(s, Raylib.GetShaderLocation(s, "alphaTex"), _textures.Get(alpha));
             Shaders.SetVec4(s, "alphaSt", Vector(item, "_AlphaTex_ST", new Vector4(1, 1, 0, 0)));
             Raylib.SetShaderValueMatrix(s, Raylib.GetShaderLocation(s, "worldToMask"), Matrix(item, "_WorldToMask"));
-            Shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld(list));
+            Shaders.SetAffine(s, "worldRow0", "worldRow1", TargetToWorld());
             Shaders.SetFloat(s, "maskEnabled", Float(item, "_Enabled", 1f));
             return;
         }
@@ -114,7 +114,7 @@ internal sealed class DrawListPainter : IDisposable
     }
 
     // The world is only known per camera; the soft mask works from the first camera's view.
-    private Matrix3x2 TargetToWorld(DrawList list)
+    private Matrix3x2 TargetToWorld()
     {
         var cam = Camera.Main;
         if (cam is null) return Matrix3x2.Identity;

@@ -28,11 +28,13 @@ internal static class RaylibInput
             input.TypeText(char.ConvertFromUtf32(c));
     }
 
-    // A press and a release within one frame still reach the engine as both.
+    // A press and a release within one frame still reach the engine as both: raylib then reports the release
+    // alone, so a release of a button the engine never saw go down is a whole click.
     private static void Button(InputState input, int index, MouseButton button)
     {
-        if (Raylib.IsMouseButtonPressed(button)) input.SetMouseButton(index, true);
-        if (Raylib.IsMouseButtonReleased(button)) input.SetMouseButton(index, false);
+        var released = Raylib.IsMouseButtonReleased(button);
+        if (Raylib.IsMouseButtonPressed(button) || released) input.SetMouseButton(index, true);
+        if (released) input.SetMouseButton(index, false);
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

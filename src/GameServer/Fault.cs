@@ -13,10 +13,12 @@ public enum FaultKind
     Delay,
     /// <summary>Hold the request open until the client gives up or the server stops.</summary>
     Never,
+    /// <summary>Answer the usual reply cut to its first bytes, as a download broken off and stored whole by a proxy.</summary>
+    TruncatedBody,
 }
 
 /// <summary>A misbehaviour of one path; see <see cref="FaultTable"/>.</summary>
-public sealed record Fault(FaultKind Kind, TimeSpan Duration)
+public sealed record Fault(FaultKind Kind, TimeSpan Duration, int KeptBytes = 0)
 {
     public static Fault Status500 { get; } = new(FaultKind.Status500, TimeSpan.Zero);
     public static Fault HtmlBody { get; } = new(FaultKind.HtmlBody, TimeSpan.Zero);
@@ -24,4 +26,7 @@ public sealed record Fault(FaultKind Kind, TimeSpan Duration)
     public static Fault Never { get; } = new(FaultKind.Never, TimeSpan.Zero);
 
     public static Fault Delay(int milliseconds) => new(FaultKind.Delay, TimeSpan.FromMilliseconds(milliseconds));
+
+    /// <summary>The usual reply with only its first <paramref name="keptBytes"/> bytes sent (its length header says so).</summary>
+    public static Fault TruncatedBody(int keptBytes) => new(FaultKind.TruncatedBody, TimeSpan.Zero, Math.Max(0, keptBytes));
 }

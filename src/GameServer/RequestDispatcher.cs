@@ -1,6 +1,5 @@
 using System.Text;
 using GameServer.Endpoints;
-using Microsoft.AspNetCore.Http;
 
 namespace GameServer;
 
@@ -80,6 +79,8 @@ internal sealed class RequestDispatcher
         };
         if (fault?.Kind == FaultKind.SuccessFalse && reply.ContentType == Reply.JsonType)
             reply = Reply.Json(JsonReply.WithSuccessFalse(Encoding.UTF8.GetString(reply.Body)));
+        if (fault?.Kind == FaultKind.TruncatedBody && reply.Body.Length > fault.KeptBytes)
+            reply = reply with { Body = reply.Body[..fault.KeptBytes] };
 
         http.Response.StatusCode = reply.Status;
         http.Response.ContentType = reply.ContentType;

@@ -26,7 +26,10 @@ public sealed class EngineOptions
 
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>The random source's seed; a real run seeds from the machine's tick count, tests set their own.</summary>
+#pragma warning disable RS0030 // The one place a run takes a fresh seed from the machine.
     public int RandomSeed { get; init; } = Environment.TickCount;
+#pragma warning restore RS0030
 
     /// <summary>Where log lines are echoed; null keeps them in memory only.</summary>
     public TextWriter? LogEcho { get; init; }
@@ -36,6 +39,9 @@ public sealed class EngineOptions
         var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(root))
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "babycare");
+        return DataFolderUnder(root);
     }
+
+    /// <summary>The app's data folder inside a data root such as XDG_DATA_HOME.</summary>
+    public static string DataFolderUnder(string dataRoot) => Path.Combine(dataRoot, "babycare");
 }

@@ -14,7 +14,6 @@ internal sealed class Lifecycle
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _appListeners = new();
-    private readonly List<Component> _awakeBuffer = new();
     private bool _listsDirty;
 
     public Lifecycle(EngineContext context) => _context = context;

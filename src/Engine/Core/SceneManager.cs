@@ -42,6 +42,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Forgets a scene's builder; loading it from then on fails as for any unknown name.</summary>
+    public bool Unregister(string name) => _builders.Remove(name);
+
     /// <summary>Switches to the named scene at the end of this frame. False (and an error line) when the name is unknown.</summary>
     public bool LoadScene(string name)
     {

@@ -20,7 +20,9 @@ public static class WallClockExtensions
 /// <summary>The real clock of the machine.</summary>
 public sealed class SystemWallClock : IWallClock
 {
+#pragma warning disable RS0030 // This is the engine's wall clock: the one place the machine's time is read.
     public long UnixMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+#pragma warning restore RS0030
     public TimeZoneInfo LocalTimeZone => TimeZoneInfo.Local;
 }
 

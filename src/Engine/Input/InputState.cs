@@ -9,7 +9,7 @@ namespace Engine.Input
     /// held and up this frame, wheel), touches (synthesised from the left mouse button when no finger touches),
     /// keys and typed text. The backend, or a test, writes raw input through the injection methods; it becomes
     /// this frame's input when the frame starts, so a press and release between two frames still read as
-    /// both down and up in that frame.
+    /// both down and up in that frame (the mouse's stand-in touch begins then and ends in the next frame).
     /// </summary>
     public sealed class InputState
     {
@@ -40,6 +40,7 @@ namespace Engine.Input
         private readonly List<int> _fingerOrder = new();
         private Vector2 _lastMouse;
         private int _primaryFinger = -1;
+        private bool _mouseTouchEndDue;
 
         internal bool Hooked;
 
@@ -146,11 +147,14 @@ namespace Engine.Input
             TouchesFromMouse = _rawFingers.Count == 0 && _activeFingers.Count == 0 && SimulateTouchesWithMouse && MousePresent;
             if (TouchesFromMouse)
             {
-                var phase = _down[0] ? TouchPhase.Began : _up[0] ? TouchPhase.Ended
+                // A click within one frame begins the touch now and ends it in the next, so it is never one without an end.
+                var phase = _mouseTouchEndDue ? TouchPhase.Ended : _down[0] ? TouchPhase.Began : _up[0] ? TouchPhase.Ended
                     : _held[0] ? (_rawMouse != _lastMouse ? TouchPhase.Moved : TouchPhase.Stationary) : (TouchPhase?)null;
+                _mouseTouchEndDue = !_mouseTouchEndDue && _down[0] && _up[0];
                 if (phase is { } p) _touches.Add(new Touch(0, p, _rawMouse, p == TouchPhase.Began ? Vector2.Zero : _rawMouse - _lastMouse));
                 return;
             }
+            _mouseTouchEndDue = false;
             // By index, as a lifted finger leaves the list in the same pass; no copy is made each frame.
             for (var i = 0; i < _fingerOrder.Count;)
             {

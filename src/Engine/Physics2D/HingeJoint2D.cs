@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics2D.Solver;
 
 namespace Engine.Physics2D;
 

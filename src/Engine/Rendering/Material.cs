@@ -92,8 +92,10 @@ public sealed class Material
     public override string ToString() => $"Material '{Name}' ({ShaderId})";
 
     /// <summary>The material registered under <paramref name="path"/> in this run's <see cref="MaterialLibrary"/>.</summary>
+#pragma warning disable IDE0060 // The resource store finds loaders by this (store, path) signature; materials live in the library.
     public static Material? LoadResource(Engine.Assets.ResourceStore store, string path) =>
         Engine.Core.EngineContext.Current.Materials.Build(path);
+#pragma warning restore IDE0060
 }
 
 /// <summary>The shader ids the desktop backend draws; any other id draws as the default sprite shader.</summary>

@@ -126,7 +126,7 @@ public sealed class RenderModule : EngineModule
             pass.MaskStart = list.MaskCount;
             ctx.BeginCamera(camera);
             AddMasks(list, ctx);
-            AddRenderers(list, ctx, camera, pass.MaskStart);
+            AddRenderers(ctx, camera, pass.MaskStart);
             var sorted = list.ItemCount - pass.ItemStart;
             // A span sort with a kept delegate: Array.Sort with a comparer makes a new delegate every call.
             if (sorted > 1) list.ItemBuffer.AsSpan(pass.ItemStart, sorted).Sort(ByDrawOrder);
@@ -164,7 +164,7 @@ public sealed class RenderModule : EngineModule
         }
     }
 
-    private void AddRenderers(DrawList list, DrawContext ctx, Camera camera, int maskStart)
+    private void AddRenderers(DrawContext ctx, Camera camera, int maskStart)
     {
         var cullingMask = camera.CullingMask;
         for (var i = 0; i < _renderers.Count; i++)

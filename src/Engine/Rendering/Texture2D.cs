@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Engine.Core;
-using StbImageSharp;
 
 namespace Engine.Rendering;
 
@@ -71,11 +70,9 @@ public sealed class Texture2D
             Log.Warning($"Texture '{Name}': no image bytes to load.");
             return false;
         }
-        ImageResult image;
-        try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception e)
+        if (ImageDecoder.Decode(bytes, out var fault) is not { } image)
         {
-            Log.Warning($"Texture '{Name}': the image could not be decoded ({e.Message}).");
+            Log.Warning($"Texture '{Name}': the image could not be decoded ({fault}).");
             return false;
         }
         Width = image.Width;

@@ -45,12 +45,15 @@ internal static class SettingsFile
         writer.WriteEndObject();
     }
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Reads a whole file; any fault of form throws <see cref="FormatException"/> so the file is kept aside whole.</summary>
     public static Dictionary<string, SettingValue> Read(byte[] bytes)
     {
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // Any editor may put a byte-order mark in front; the JSON reader refuses it, the file is no worse for it.
+            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             var values = new Dictionary<string, SettingValue>();

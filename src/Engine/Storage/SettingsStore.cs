@@ -14,6 +14,8 @@ public sealed class SettingsStore
     private readonly LogHub _log;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading what the last save left there.</summary>
+    /// <param name="filePath">The settings file; it need not exist yet.</param>
+    /// <param name="log">Hears of an unreadable file and of failed saves.</param>
     /// <param name="clock">Names the kept-aside copy of an unreadable file.</param>
     public SettingsStore(string filePath, LogHub log, IWallClock clock)
     {

@@ -35,10 +35,10 @@ public sealed class InputField : Selectable
     private float _caretClock;
 
     /// <summary>Called with the new text whenever it changes (typing or <see cref="Text"/>).</summary>
-    public UIEvent<string> onValueChanged = new();
+    public UIEvent<string> OnValueChanged = new();
 
     /// <summary>Called with the text when the editing ends.</summary>
-    public UIEvent<string> onEndEdit = new();
+    public UIEvent<string> OnEndEdit = new();
 
     public Text? TextComponent
     {
@@ -93,7 +93,7 @@ public sealed class InputField : Selectable
         if (!_focused) return;
         _focused = false;
         Refresh();
-        onEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(_text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
@@ -137,7 +137,7 @@ public sealed class InputField : Selectable
         if (!_focused)
         {
             Refresh();
-            onEndEdit.Invoke(_text);
+            OnEndEdit.Invoke(_text);
             return;
         }
         _caretClock += Context.Time.UnscaledDeltaTime;
@@ -185,7 +185,7 @@ public sealed class InputField : Selectable
         }
         _text = value;
         Refresh();
-        onValueChanged.Invoke(_text);
+        OnValueChanged.Invoke(_text);
     }
 
     private void Refresh()

@@ -96,7 +96,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 /// <summary>A control that reports a click (press and release on it) through <see cref="OnClick"/>.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    // Not readonly: Instantiate copies designer-set fields and skips readonly ones.
+#pragma warning disable IDE0044
     [SerializeField] private UIEvent _onClick = new();
+#pragma warning restore IDE0044
 
     public UIEvent OnClick => _onClick;
 

@@ -19,7 +19,10 @@ public sealed class Slider : Selectable, IDragHandler
     [SerializeField] private float _maxValue = 1f;
     [SerializeField] private bool _wholeNumbers;
     [SerializeField] private float _value;
+    // Not readonly: Instantiate copies designer-set fields and skips readonly ones.
+#pragma warning disable IDE0044
     [SerializeField] private UIEvent<float> _onValueChanged = new();
+#pragma warning restore IDE0044
 
     public UIEvent<float> OnValueChanged => _onValueChanged;
 

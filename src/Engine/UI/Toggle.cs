@@ -8,7 +8,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     [SerializeField] private bool _isOn = true;
     [SerializeField] private Graphic? _graphic;
+    // Not readonly: Instantiate copies designer-set fields and skips readonly ones.
+#pragma warning disable IDE0044
     [SerializeField] private UIEvent<bool> _onValueChanged = new();
+#pragma warning restore IDE0044
 
     public UIEvent<bool> OnValueChanged => _onValueChanged;
 

@@ -10,7 +10,10 @@ namespace Engine.UI;
 [Serializable]
 public class UIEvent
 {
+    // Not readonly: Instantiate copies designer-set fields and skips readonly ones.
+#pragma warning disable IDE0044
     [SerializeField] private List<PersistentCall> _persistent = new();
+#pragma warning restore IDE0044
     private readonly List<Action> _listeners = new();
 
     /// <summary>A designer-set call: a target object and what to do with it; the target follows into copies.</summary>

@@ -7,7 +7,7 @@ using CommonHelpers = Nuvelia.Scripts.Common.Common;
 namespace Nuvelia.Care;
 
 /// <summary>
-/// A care activity's scene: on its first frame it plays its music, loads the chosen baby's skeleton and starts
+/// A care activity's scene: on its first frame it plays its music (and its narration), loads the chosen baby's skeleton and starts
 /// stage 0; each stage is shown alone and initialised with the baby; the back button records a loss before the
 /// base's back path runs.
 /// </summary>
@@ -18,6 +18,9 @@ public abstract class CareScene : SceneBase
 
     /// <summary>The key of the scene's music.</summary>
     protected abstract string MusicKey { get; }
+
+    /// <summary>The narration played with the music, if the scene has one.</summary>
+    protected virtual string? NarrationKey => null;
 
     /// <summary>The growth step, counted from 1, whose skeleton the baby wears; the stored step unless a scene fixes one.</summary>
     protected virtual int SkeletonStep => GameData.Instance.CurrentStep() + 1;
@@ -32,6 +35,7 @@ public abstract class CareScene : SceneBase
     protected override void Init()
     {
         SoundManager.Instance.Extension.Play(MusicKey);
+        if (NarrationKey is { } narration) SoundManager.Instance.Extension.Play(narration);
         if (sk is null) Log.Error($"Care scene '{Name}' has no baby skeleton; its stages run without one.");
         else CommonHelpers.ChangeSkeletonDataAsset(sk, SkeletonPath(CharacterId, SkeletonStep));
         m_subjectStage!.OnNext(0);

@@ -10,12 +10,13 @@ using CommonHelpers = Nuvelia.Scripts.Common.Common;
 namespace Nuvelia.Care;
 
 /// <summary>
-/// A care tool the child drags onto the baby. It slides in with its touchable off, takes touches once the slide
-/// is over, pulses with its guide sound after 4 s without a touch, grows while pressed and, let go, shrinks back
-/// and tests its drop: on the target it completes, elsewhere it stays where it was let go (or, with a resting
-/// place, slides back there) and its hint starts again.
+/// A care tool the child drags onto the baby. It slides in with its touchable off (or, where the tool says, on
+/// from the start of the slide), pulses with its guide sound after 4 s without a touch, grows while pressed and,
+/// let go, shrinks back and tests its drop: on the target it completes, elsewhere it stays where it was let go
+/// (or, with a resting place, slides back there) and its hint starts again. Tools that finish while dragging
+/// (a live drop test or a timed contact) end the touch by switching the touchable off, so no release follows.
 /// </summary>
-public abstract class CareTool : ObjectBase, IUserInput
+public abstract partial class CareTool : ObjectBase, IUserInput
 {
     /// <summary>Seconds without a touch before the idle hint pulses.</summary>
     public const float HintWait = 4f;
@@ -25,6 +26,9 @@ public abstract class CareTool : ObjectBase, IUserInput
 
     /// <summary>Seconds of the way back to a resting place.</summary>
     public const float ReturnSeconds = 0.3f;
+
+    /// <summary>Seconds of the slide in.</summary>
+    public const float SlideSeconds = 1f;
 
     /// <summary>The touchable of the part the child drags.</summary>
     public UserInput? m_userInput;
@@ -50,8 +54,28 @@ public abstract class CareTool : ObjectBase, IUserInput
     /// <summary>The resting place's local position.</summary>
     public Vector2 restingPlace;
 
-    /// <summary>The idle hint while it runs.</summary>
-    protected Sequence? m_notouch;
+    /// <summary>Whether the tool can be taken while it slides in; most wait for the slide to end.</summary>
+    public bool touchableDuringSlide;
+
+    /// <summary>Whether the drop test runs on every drag event: the tool completes at its first touch of the target.</summary>
+    public bool completesOnTouch;
+
+    /// <summary>Whether the tool's centre follows the finger instead of keeping the offset it was taken at.</summary>
+    public bool pinToFinger;
+
+    /// <summary>The tool's own skeleton, when it is animated; found on the touchable's object at <see cref="Init"/> when not set.</summary>
+    public SkeletonAnimator? toolSK;
+
+    /// <summary>The tool skeleton's animation once the slide ends; empty for none.</summary>
+    public string toolIdle = "idle";
+
+    /// <summary>Cross-fades set at <see cref="Init"/> on the baby's skeleton, both ways.</summary>
+    public AnimationMix[] babyMixes = [];
+
+    /// <summary>Cross-fades set at <see cref="Init"/> on the tool's own skeleton, both ways.</summary>
+    public AnimationMix[] toolMixes = [];
+
+    private Tween? _slide;
 
     protected Transform ToolTransform => m_userInput!.Transform;
 
@@ -59,16 +83,21 @@ public abstract class CareTool : ObjectBase, IUserInput
     {
         sk = skeletonAnimation;
         IsCompleted = false;
+        toolSK ??= m_userInput!.GetComponent<SkeletonAnimator>();
+        SetMixes(sk, babyMixes);
+        if (toolSK is not null) SetMixes(toolSK, toolMixes);
         m_userInput!.Interactable = false;
         m_userInput.RemoveAllListeners();
         m_userInput.onPress.AddListener(OnPress);
         m_userInput.onDrag.AddListener(OnDrag);
         m_userInput.onRelease.AddListener(OnRelease);
+        if (timerHint) OnNotouch();
     }
 
     public override void Release()
     {
         StopHint();
+        StopContact();
         if (!m_userInput.Alive()) return;
         m_userInput!.RemoveAllListeners();
         Tweens.Kill(m_userInput.Transform);
@@ -77,13 +106,31 @@ public abstract class CareTool : ObjectBase, IUserInput
     public override void Show(Action? onendCallback)
     {
         GameObject.SetActive(true);
-        CommonHelpers.Tween_Object_Show(ToolTransform, appearKey, null, () =>
+        SlideIn(onendCallback);
+    }
+
+    /// <summary>
+    /// Plays the appear key and slides the tool to local x 0; at the end its skeleton idles and, unless it was
+    /// already on, the touchable comes on and the idle hint starts.
+    /// </summary>
+    protected void SlideIn(Action? onendCallback)
+    {
+        PlayKey(appearKey);
+        if (touchableDuringSlide) TakeTouches();
+        _slide = ToolTransform.LocalMoveXTo(0f, SlideSeconds).SetEase(Ease.OutBack).OnComplete(() =>
         {
-            OnShown();
-            m_userInput!.Interactable = true;
-            OnNotouch();
+            _slide = null;
+            if (!touchableDuringSlide) TakeTouches();
             onendCallback?.Invoke();
         });
+    }
+
+    private void TakeTouches()
+    {
+        if (toolSK is not null && !string.IsNullOrEmpty(toolIdle)) CommonHelpers.SetAnimation(toolSK, 0, toolIdle, true);
+        OnShown();
+        m_userInput!.Interactable = true;
+        if (!timerHint) OnNotouch();
     }
 
     public override void Hide(Action? onendCallback)
@@ -92,25 +139,32 @@ public abstract class CareTool : ObjectBase, IUserInput
         CommonHelpers.Tween_Object_Hide(ToolTransform, disappearKey, hideX, null, onendCallback);
     }
 
-    /// <summary>Starts the idle hint: 4 s after it starts it plays the guide key and pulses, again and again.</summary>
-    protected override void OnNotouch()
-    {
-        StopHint();
-        m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ToolTransform, guideKey, null, null, hintScale, HintWait);
-    }
-
     public virtual void OnPress(UserInput userInput)
     {
         StopHint();
+        // A tool taken while it slides in follows the finger from then on.
+        _slide?.Kill();
+        _slide = null;
         CommonHelpers.SetScale(ToolTransform, pressedScale, ScaleSeconds);
         PlayKey(selectKey);
     }
 
-    public virtual void OnDrag(UserInput userInput) { }
+    public virtual void OnDrag(UserInput userInput)
+    {
+        if (pinToFinger) PinToFinger(userInput);
+        if (m_contact is not null)
+        {
+            CountContact();
+            if (m_contact.AllCleared) FinishWhileDragging();
+            return;
+        }
+        if (completesOnTouch && IsOnTarget()) FinishWhileDragging();
+    }
 
     public virtual void OnRelease(UserInput userInput)
     {
         CommonHelpers.SetScale(ToolTransform, restScale, ScaleSeconds);
+        StopContact();
         if (IsOnTarget())
         {
             m_userInput!.Interactable = false;
@@ -130,13 +184,28 @@ public abstract class CareTool : ObjectBase, IUserInput
         return !bounds.IsEmpty && bounds.Intersects(m_targetCol!.Bounds);
     }
 
-    /// <summary>Runs when the slide-in ends, before the touchable comes on; tools with a skeleton start its idle here.</summary>
+    /// <summary>Runs when the tool starts taking touches, before its touchable comes on.</summary>
     protected virtual void OnShown() { }
 
-    protected void StopHint()
+    /// <summary>Moves the dragged object's centre onto the finger and keeps it there for the rest of the drag.</summary>
+    public static void PinToFinger(UserInput userInput)
     {
-        CommonHelpers.ReleaseSequnce(m_notouch);
-        m_notouch = null;
+        var input = InputManager.Instance;
+        userInput.Transform.Position = input.GetInputWorldPosition() with { Z = userInput.Transform.Position.Z };
+        input.SetTargetOffset(Vector3.Zero);
+    }
+
+    // Switching the touchable off ends the touch at once, without a release, so the drop test cannot run twice.
+    private void FinishWhileDragging()
+    {
+        StopContact();
+        m_userInput!.Interactable = false;
+        OnCompleted();
+    }
+
+    private static void SetMixes(SkeletonAnimator skeleton, AnimationMix[] mixes)
+    {
+        foreach (var mix in mixes) CommonHelpers.SetMix(skeleton, mix.From, mix.To, mix.Seconds, true);
     }
 
     protected static void PlayKey(string key)
@@ -144,3 +213,6 @@ public abstract class CareTool : ObjectBase, IUserInput
         if (!string.IsNullOrEmpty(key)) SoundManager.Instance.Extension.Play(key);
     }
 }
+
+/// <summary>A cross-fade between two animations of one skeleton.</summary>
+public readonly record struct AnimationMix(string From, string To, float Seconds);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Input;
 using Tests.Shared;
 
@@ -21,6 +20,22 @@ public sealed class InputStateTests
         Assert.False(input.GetMouseButton(0));
         h.Frames(1);
         Assert.False(input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void A_click_between_two_frames_is_a_touch_that_begins_and_ends_in_the_next_frame()
+    {
+        using var h = new Harness();
+        var input = h.Context.Input;
+        var phases = new List<TouchPhase>();
+        void Step() { h.Frames(1); phases.AddRange(input.Touches.Select(t => t.Phase)); }
+        input.SetMousePosition(new Vector2(10, 10));
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        Step();
+        Step();
+        Step();
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], phases);
     }
 
     [Fact]

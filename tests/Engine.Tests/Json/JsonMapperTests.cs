@@ -25,8 +25,12 @@ public class Record : RecordBase
     public float half;
     public bool on;
     public Mood mood;
+    // The mapper matches fields by their JSON names, private ones included.
+#pragma warning disable IDE1006
     [SerializeField] private int secret;
+#pragma warning disable IDE0044 // A plain private field, which the mapper must skip.
     private int hidden = 4;
+#pragma warning restore IDE0044, IDE1006
     [NonSerialized] public int skipped;
     public int Property { get; set; }
     public Item child = new();
@@ -53,8 +57,18 @@ public sealed class JsonMapperTests
     {
         var record = new Record
         {
-            baseId = 7, name = "Mina \"아기\"\n\\", scale = 1f, half = 0.5f, on = true, mood = Mood.Sleepy, Secret = 3,
-            skipped = 9, Property = 9, child = null!, items = [new Item { label = "a", count = 1 }, null!], numbers = [1, 2],
+            baseId = 7,
+            name = "Mina \"아기\"\n\\",
+            scale = 1f,
+            half = 0.5f,
+            on = true,
+            mood = Mood.Sleepy,
+            Secret = 3,
+            skipped = 9,
+            Property = 9,
+            child = null!,
+            items = [new Item { label = "a", count = 1 }, null!],
+            numbers = [1, 2],
         };
 
         Assert.Equal(

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics2D;
 using Tests.Shared;
 using static Engine.Tests.Physics2D.Scene2D;

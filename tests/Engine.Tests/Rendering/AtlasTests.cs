@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Tests.Shared;
@@ -50,8 +49,8 @@ public sealed class AtlasTests
         var sign = SpriteAtlas.FromJson("Test", Json)!.GetSprite("sign")!;
         var dark = 0;
         for (var y = 0; y < 60; y++)
-        for (var x = 0; x < 120; x++)
-            if (Pixel(sign, x, y).R < 50) dark++;
+            for (var x = 0; x < 120; x++)
+                if (Pixel(sign, x, y).R < 50) dark++;
         Assert.InRange(dark, 200, 2000);
         Assert.Equal(255, Pixel(sign, 5, 30).R); // the margin stays the fill colour
     }

@@ -64,8 +64,8 @@ public sealed class DrawListTests
         {
             var r = scene.Sprite(sprite, 0, 0, name, order);
             r.SortingLayerName = layer;
-            r.Color = new Color(Names.Count / 100f, 0, 0);
-            Names.Add(name);
+            r.Color = new Color(_names.Count / 100f, 0, 0);
+            _names.Add(name);
             if (parent is not null) r.Transform.SetParent(parent, false);
             r.Transform.LocalPosition = new Vector3(0, 0, z);
             return r;
@@ -80,11 +80,11 @@ public sealed class DrawListTests
         Add("default-7", "Default", 7);
         Add("far", "Default", 3, z: 5);
         h.Frames(1);
-        var order = scene.List.Items.ToArray().Select(i => Names[(int)MathF.Round(i.Texture is null ? -1 : VertexColor(scene, i) * 100)]).ToArray();
+        var order = scene.List.Items.ToArray().Select(i => _names[(int)MathF.Round(i.Texture is null ? -1 : VertexColor(scene, i) * 100)]).ToArray();
         Assert.Equal(["back", "far", "default-3", "in-group-low", "in-group-high", "default-7", "front"], order);
     }
 
-    private readonly List<string> Names = new();
+    private readonly List<string> _names = new();
 
     private static float VertexColor(RenderScene s, DrawItem i) => s.List.Vertices[i.VertexStart].Color.R;
 

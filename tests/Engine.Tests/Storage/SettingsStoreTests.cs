@@ -111,6 +111,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"a\":{\"int\":1.5}}")]
     [InlineData("{\"a\":{\"colour\":1}}")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("\uFEFF{\"a\":{\"int\":")]
     public void An_unreadable_file_is_kept_aside_logged_once_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(_folder);
@@ -131,6 +132,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(3, Open().GetInt("a"));
         Assert.Equal(bytes, File.ReadAllBytes(keptAside));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_read_with_or_without_a_leading_byte_order_mark_is_the_file_it_is(bool byteOrderMark)
+    {
+        Directory.CreateDirectory(_folder);
+        byte[] json = Encoding.UTF8.GetBytes("{\"a\":{\"int\":7},\"b\":{\"string\":\"걸음\"}}");
+        byte[] bytes = byteOrderMark ? [0xEF, 0xBB, 0xBF, .. json] : json;
+        File.WriteAllBytes(MainFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("a"));
+        Assert.Equal("걸음", store.GetString("b"));
+        Assert.Empty(_log.Entries);
+        Assert.Equal([EngineContext.SettingsFileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
@@ -117,7 +116,7 @@ public sealed class PopupWidgetTests
         field.LineType = LineType.MultiLineNewline;
         field.CharacterLimit = 8;
         var changes = new List<string>();
-        field.onValueChanged.AddListener(changes.Add);
+        field.OnValueChanged.AddListener(changes.Add);
         h.Frames(1);
         Assert.True(placeholder.Enabled);
 
@@ -147,7 +146,7 @@ public sealed class PopupWidgetTests
         Assert.Equal(["안녕", "안녕\n", "안녕\n<b>x", "안녕\n<b>"], changes);
 
         var ended = new List<string>();
-        field.onEndEdit.AddListener(ended.Add);
+        field.OnEndEdit.AddListener(ended.Add);
         h.Click(new Vector2(50, 50)); // elsewhere
         Assert.False(field.IsFocused);
         Assert.Equal(["안녕\n<b>"], ended);

@@ -12,8 +12,8 @@ public sealed class ServerFaultTests(ServerFixture fixture) : IClassFixture<Serv
     {
         var data = new TheoryData<string, FaultKind>();
         foreach (var path in new[] { ProtocolPaths.Init, ProtocolPaths.MoreApp, ProtocolPaths.LogShow })
-        foreach (var kind in new[] { FaultKind.Status500, FaultKind.HtmlBody, FaultKind.SuccessFalse })
-            data.Add(path, kind);
+            foreach (var kind in new[] { FaultKind.Status500, FaultKind.HtmlBody, FaultKind.SuccessFalse })
+                data.Add(path, kind);
         return data;
     }
 
@@ -79,6 +79,22 @@ public sealed class ServerFaultTests(ServerFixture fixture) : IClassFixture<Serv
 
         await Assert.ThrowsAsync<TaskCanceledException>(() => impatient.PostAsync(ProtocolPaths.Init, Form(ProtocolPaths.Init)));
         Assert.Single(server.Requests.ForPath(ProtocolPaths.Init));
+    }
+
+    [Fact]
+    public async Task A_truncated_body_sends_only_its_first_bytes_with_a_matching_length()
+    {
+        var server = fixture.Fresh();
+        const string picture = "/images/app_01.png";
+        var whole = await _http.GetByteArrayAsync(picture);
+        server.Faults.Set(picture, Fault.TruncatedBody(100));
+
+        using var reply = await _http.GetAsync(picture);
+        var cut = await reply.Content.ReadAsByteArrayAsync();
+
+        Assert.Equal(200, (int)reply.StatusCode);
+        Assert.Equal(100, reply.Content.Headers.ContentLength);
+        Assert.Equal(whole[..100], cut);
     }
 
     [Fact]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Game.Tests.game;
-using Nuvelia.Care;
 using Nuvelia.Control;
 using Tests.Shared;
 
@@ -12,63 +10,6 @@ namespace Game.Tests.care;
 [Collection(EngineCollection.Name)]
 public sealed class CareFrameTests
 {
-    private sealed class Probe : IDisposable
-    {
-        public Probe()
-        {
-            CareProbe.Register(Rig.H.Context);
-            Rig.H.Scenes.Register(GameData.Instance.Scene_Lobby, _ => GameRig.Camera());
-            Rig.H.Load(CareProbe.SceneName);
-            Rig.H.Frames(2);
-        }
-
-        public GameRig Rig { get; } = new();
-        public Harness H => Rig.H;
-        public ProbeCareScene Scene => EngineObject.FindObjectOfType<ProbeCareScene>()!;
-        public ProbeStage Stage => (ProbeStage)Scene.m_stages[0];
-        public ProbeTool Tool => Stage.m_tool!;
-        public Vector3 ToolPosition => Tool.Transform.Position;
-        public float ToolScale => Tool.Transform.LocalScale.X;
-        public int Heard(string clip) => Rig.Heard.Starts.Count(s => s.Clip == clip);
-
-        public void Press(Vector2 world)
-        {
-            H.Context.Input.SetMousePosition(Screen(world));
-            H.Context.Input.SetMouseButton(0, true);
-            H.Frames();
-        }
-
-        public void MoveTo(Vector2 from, Vector2 to)
-        {
-            for (var i = 1; i <= 8; i++)
-            {
-                H.Context.Input.SetMousePosition(Screen(Vector2.Lerp(from, to, i / 8f)));
-                H.Frames();
-            }
-        }
-
-        public void Release()
-        {
-            H.Context.Input.SetMouseButton(0, false);
-            H.Frames();
-        }
-
-        public void Drag(Vector2 from, Vector2 to)
-        {
-            Press(from);
-            MoveTo(from, to);
-            Release();
-        }
-
-        private static Vector2 Screen(Vector2 world)
-        {
-            var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
-            return new Vector2(s.X, s.Y);
-        }
-
-        public void Dispose() => Rig.Dispose();
-    }
-
     [Fact]
     public void The_tool_slides_in_with_its_touchable_off_and_a_press_during_the_slide_is_not_taken()
     {

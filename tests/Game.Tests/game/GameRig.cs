@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Game.Tests.foundation.sound;
-using Game.Tests.Shell.Analytics;
+using Game.Tests.shell.analytics;
 using Nuvelia.Control;
 using Tests.Shared;
 using Wendo.Module.Analytics;

@@ -219,6 +219,31 @@ public sealed class JumpPlayerTests
         Assert.False(star.GameObject.ActiveSelf);
         Assert.Empty(run.Creator.m_itemList);
     }
+
+    // The force of a jump, read back from the first physics step after the tap: dv = (F / m - g) dt.
+    private static float JumpForce(JumpRun run)
+    {
+        var body = run.Player.GetComponent<Engine.Physics2D.Rigidbody2D>()!;
+        Assert.True(run.H.Until(() => body.Velocity.Y != 0f, 0.1));
+        var dt = run.H.Context.Options.FixedDeltaTime;
+        var gravity = Engine.Physics2D.Physics2DWorld.Current.Gravity.Y * body.GravityScale;
+        return (float)((body.Velocity.Y / dt - gravity) * body.Mass);
+    }
+
+    [Fact]
+    public void The_first_jump_pushes_up_with_250_and_the_second_with_300()
+    {
+        using var run = Playing();
+        run.H.Context.Input.SetMouseButton(0, true);
+        run.H.Frames();
+        run.H.Context.Input.SetMouseButton(0, false);
+        Assert.Equal(250f, JumpForce(run), 0);
+        run.H.Seconds(0.2);
+        run.H.Context.Input.SetMouseButton(0, true);
+        run.H.Frames();
+        run.H.Context.Input.SetMouseButton(0, false);
+        Assert.Equal(300f, JumpForce(run), 0);
+    }
 }
 
 /// <summary>Protections that overlap and the tutorial's frozen jump.</summary>

@@ -69,13 +69,15 @@ public sealed class AssetPackStore
     public AssetPackSizeOperation GetDownloadSize(string packName)
     {
         var operation = new AssetPackSizeOperation(packName ?? "");
-        _calls.Add((operation, () =>
+        _calls.Add((operation, Measure));
+        return operation;
+
+        int Measure()
         {
             if (!IsOffered(operation.PackName)) return AssetPackErrors.PackUnavailable;
             operation.Bytes = FolderSize(SourcePath(operation.PackName));
             return AssetPackErrors.NoError;
-        }));
-        return operation;
+        }
     }
 
     /// <summary>

@@ -126,35 +126,35 @@ internal sealed class Contact
         switch (_type)
         {
             case ManifoldType.Circles:
-            {
-                var pa = StateA.ToWorld(_localPlanePoint);
-                var pb = StateB.ToWorld(local);
-                var d = pb - pa;
-                var length = d.Length();
-                normal = length > 1e-9f ? d / length : Vector2.UnitX;
-                point = 0.5f * (pa + pb) + 0.5f * (_radiusA - _radiusB) * normal;
-                separation = length - _radiusA - _radiusB;
-                return;
-            }
+                {
+                    var pa = StateA.ToWorld(_localPlanePoint);
+                    var pb = StateB.ToWorld(local);
+                    var d = pb - pa;
+                    var length = d.Length();
+                    normal = length > 1e-9f ? d / length : Vector2.UnitX;
+                    point = 0.5f * (pa + pb) + 0.5f * (_radiusA - _radiusB) * normal;
+                    separation = length - _radiusA - _radiusB;
+                    return;
+                }
             case ManifoldType.FaceA:
-            {
-                normal = Vec.Rotate(_localNormal, StateA.Angle);
-                var plane = StateA.ToWorld(_localPlanePoint);
-                var clip = StateB.ToWorld(local);
-                separation = Vector2.Dot(clip - plane, normal) - _radiusA - _radiusB;
-                point = clip - (_radiusB + 0.5f * separation) * normal;
-                return;
-            }
+                {
+                    normal = Vec.Rotate(_localNormal, StateA.Angle);
+                    var plane = StateA.ToWorld(_localPlanePoint);
+                    var clip = StateB.ToWorld(local);
+                    separation = Vector2.Dot(clip - plane, normal) - _radiusA - _radiusB;
+                    point = clip - (_radiusB + 0.5f * separation) * normal;
+                    return;
+                }
             default:
-            {
-                normal = Vec.Rotate(_localNormal, StateB.Angle);
-                var plane = StateB.ToWorld(_localPlanePoint);
-                var clip = StateA.ToWorld(local);
-                separation = Vector2.Dot(clip - plane, normal) - _radiusA - _radiusB;
-                point = clip - (_radiusA + 0.5f * separation) * normal;
-                normal = -normal;
-                return;
-            }
+                {
+                    normal = Vec.Rotate(_localNormal, StateB.Angle);
+                    var plane = StateB.ToWorld(_localPlanePoint);
+                    var clip = StateA.ToWorld(local);
+                    separation = Vector2.Dot(clip - plane, normal) - _radiusA - _radiusB;
+                    point = clip - (_radiusA + 0.5f * separation) * normal;
+                    normal = -normal;
+                    return;
+                }
         }
     }
 

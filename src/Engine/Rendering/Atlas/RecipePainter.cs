@@ -71,30 +71,30 @@ internal static class RecipePainter
             case RecipeShape.Diamond:
                 return [new(0, hy), new(hx, 0), new(0, -hy), new(-hx, 0)];
             case RecipeShape.Star:
-            {
-                var pts = new Vector2[r.Points * 2];
-                for (var i = 0; i < pts.Length; i++)
                 {
-                    var a = MathF.PI / 2 + i * MathF.PI / r.Points;
-                    var k = i % 2 == 0 ? 1f : 0.45f;
-                    pts[i] = new Vector2(MathF.Cos(a) * hx * k, MathF.Sin(a) * hy * k);
+                    var pts = new Vector2[r.Points * 2];
+                    for (var i = 0; i < pts.Length; i++)
+                    {
+                        var a = MathF.PI / 2 + i * MathF.PI / r.Points;
+                        var k = i % 2 == 0 ? 1f : 0.45f;
+                        pts[i] = new Vector2(MathF.Cos(a) * hx * k, MathF.Sin(a) * hy * k);
+                    }
+                    return pts;
                 }
-                return pts;
-            }
             case RecipeShape.Heart:
-            {
-                // The classic heart curve, scaled to the picture.
-                const int n = 64;
-                var pts = new Vector2[n];
-                for (var i = 0; i < n; i++)
                 {
-                    var t = i * 2 * MathF.PI / n;
-                    var x = 16 * MathF.Pow(MathF.Sin(t), 3);
-                    var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-                    pts[i] = new Vector2(x / 16f * hx, (y + 2.5f) / 14.5f * hy);
+                    // The classic heart curve, scaled to the picture.
+                    const int n = 64;
+                    var pts = new Vector2[n];
+                    for (var i = 0; i < n; i++)
+                    {
+                        var t = i * 2 * MathF.PI / n;
+                        var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+                        var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+                        pts[i] = new Vector2(x / 16f * hx, (y + 2.5f) / 14.5f * hy);
+                    }
+                    return pts;
                 }
-                return pts;
-            }
             default:
                 return null;
         }
@@ -132,17 +132,17 @@ internal static class RecipePainter
         {
             var gx = left + i * (LabelFont.GlyphWidth + 1) * scale;
             for (var row = 0; row < LabelFont.GlyphHeight; row++)
-            for (var col = 0; col < LabelFont.GlyphWidth; col++)
-            {
-                if (!LabelFont.IsSet(label[i], col, row)) continue;
-                for (var sy = 0; sy < scale; sy++)
-                for (var sx = 0; sx < scale; sx++)
+                for (var col = 0; col < LabelFont.GlyphWidth; col++)
                 {
-                    var x = gx + col * scale + sx;
-                    var y = top + row * scale + sy;
-                    if (x >= 0 && y >= 0 && x < r.Width && y < r.Height) pixels[y * r.Width + x] = color;
+                    if (!LabelFont.IsSet(label[i], col, row)) continue;
+                    for (var sy = 0; sy < scale; sy++)
+                        for (var sx = 0; sx < scale; sx++)
+                        {
+                            var x = gx + col * scale + sx;
+                            var y = top + row * scale + sy;
+                            if (x >= 0 && y >= 0 && x < r.Width && y < r.Height) pixels[y * r.Width + x] = color;
+                        }
                 }
-            }
         }
     }
 

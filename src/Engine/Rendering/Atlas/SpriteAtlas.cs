@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Core;
@@ -139,13 +138,13 @@ public sealed class SpriteAtlas
     {
         var dstH = dst.Length / dstW;
         for (var y = -ShelfPacker.Padding / 2; y < h + ShelfPacker.Padding / 2; y++)
-        for (var x = -ShelfPacker.Padding / 2; x < w + ShelfPacker.Padding / 2; x++)
-        {
-            var dx = left + x;
-            var dy = top + y;
-            if (dx < 0 || dy < 0 || dx >= dstW || dy >= dstH) continue;
-            dst[dy * dstW + dx] = src[Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)];
-        }
+            for (var x = -ShelfPacker.Padding / 2; x < w + ShelfPacker.Padding / 2; x++)
+            {
+                var dx = left + x;
+                var dy = top + y;
+                if (dx < 0 || dy < 0 || dx >= dstW || dy >= dstH) continue;
+                dst[dy * dstW + dx] = src[Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)];
+            }
     }
 
     private static Color32[] FlipRows(Color32[] topDown, int w, int h)

@@ -66,8 +66,9 @@ public sealed record SpriteRecipe(
         var radius = Num(e, "radius") ?? (shape == RecipeShape.Ring ? MathF.Min(w, h) * 0.15f : MathF.Min(w, h) * 0.2f);
         var points = (int)(Num(e, "points") ?? 5);
         var pivot = TryPair(e, "pivot", out var p) ? p : new Vector2(0.5f);
-        return new SpriteRecipe(name, shape, w, h, fill ?? Color.Clear, fillBottom, outline, outlineWidth, radius,
-            Math.Clamp(points, 3, 24), Str(e, "label"), labelColor, pivot) { Svg = svg };
+        var recipe = new SpriteRecipe(name, shape, w, h, fill ?? Color.Clear, fillBottom, outline, outlineWidth, radius,
+            Math.Clamp(points, 3, 24), Str(e, "label"), labelColor, pivot);
+        return recipe with { Svg = svg };
     }
 
     private static string? Str(JsonElement e, string key) =>

@@ -102,21 +102,21 @@ internal static class SvgRasterizer
     {
         var source = (Color32[])pixels.Clone();
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            if (source[y * w + x].A > 0) continue;
-            int r = 0, g = 0, b = 0, n = 0;
-            for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
+            for (var x = 0; x < w; x++)
             {
-                int nx = x + dx, ny = y + dy;
-                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                var c = source[ny * w + nx];
-                if (c.A == 0) continue;
-                r += c.R; g += c.G; b += c.B; n++;
+                if (source[y * w + x].A > 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                        var c = source[ny * w + nx];
+                        if (c.A == 0) continue;
+                        r += c.R; g += c.G; b += c.B; n++;
+                    }
+                if (n > 0) pixels[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
             }
-            if (n > 0) pixels[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
-        }
     }
 }
 

@@ -5,9 +5,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
-using Nuvelia.Control;
-using Wendo.Module.Core;
-using Wendo.Module.Input;
+using Nuvelia.Scene;
 using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
@@ -31,12 +29,10 @@ internal static partial class DiaperSceneData
         if (atlas is null) Log.Error($"The atlas '{Tissue.AtlasPath}' did not load; the diaper scene is drawn without its pictures.");
         var art = new Art(atlas);
 
-        Camera();
+        var camera = Camera();
         Sprite(art, "Mat", null, "diaper_i_mat", new Vector3(0f, -3.1f, 0f), -5);
 
-        var backObject = new GameObject("BackButton");
-        var back = backObject.AddComponent<CustomUIButton>();
-        backObject.AddComponent<BackKey>();
+        var back = SceneBackButton.Build(camera, art.Get(SceneBackButton.SpriteName));
 
         Effects();
         var baby = new GameObject("Baby").AddComponent<SkeletonAnimator>();
@@ -54,7 +50,7 @@ internal static partial class DiaperSceneData
         scene.m_stages = stages;
     }
 
-    private static void Camera()
+    private static Camera Camera()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -62,6 +58,7 @@ internal static partial class DiaperSceneData
         camera.OrthographicSize = 3.6f;
         camera.BackgroundColor = Wall;
         cameraObject.AddComponent<CameraAutoAspect>();
+        return camera;
     }
 
     private static void Effects()

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Engine.Core;
+using Engine.Reactive;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tweening;
-using Engine.Reactive;
 using R3;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;

@@ -1,9 +1,9 @@
 using Engine.Core;
 using Engine.Physics2D;
+using Engine.Reactive;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tweening;
-using Engine.Reactive;
 using R3;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
@@ -26,7 +26,8 @@ public sealed class DiaperStage1 : StageBase
     /// <summary>The baby's bottom: a tissue must be in it to wipe.</summary>
     public Collider2D? m_collider;
 
-    private float m_removeTime;
+    // The bottom is one contact area whose 2.5 s are shared by all tissues; the dirt it shows fades as they run out.
+    private readonly TimedContact m_remove = new(WipeSeconds, 1, left => left <= 0f, clampAlpha: false);
     private float m_removeInitTime;
     private Tissue? m_selectTussue;
     private Color m_sk_color;
@@ -36,7 +37,7 @@ public sealed class DiaperStage1 : StageBase
     private bool m_updateClear;
 
     /// <summary>Seconds wiped in all.</summary>
-    public float RemoveTime => m_removeTime;
+    public float RemoveTime => WipeSeconds - m_remove.SecondsLeft(0);
 
     public bool IsWiped => m_isCompleted;
 
@@ -85,18 +86,16 @@ public sealed class DiaperStage1 : StageBase
             StopIfPlaying(CryKey);
             return;
         }
-        userInput.Transform.Position = InputManager.Instance.GetInputWorldPosition() with { Z = userInput.Transform.Position.Z };
-        InputManager.Instance.SetTargetOffset(System.Numerics.Vector3.Zero);
+        CareTool.PinToFinger(userInput);
         if (m_collider.Alive() && m_collider!.Bounds.Contains(userInput.Transform.Position))
         {
             m_updateClear = true;
             var delta = Context.Time.DeltaTime;
-            m_removeTime += delta;
             m_removeInitTime += delta;
-            if (m_removeTime >= WipeSeconds) m_isCompleted = true;
+            if (m_remove.Count(0, delta)) m_isCompleted = true;
             else
             {
-                CommonHelpers.SetSlotColor(sk!, "poo", m_sk_color.WithAlpha(1f - m_removeTime / WipeSeconds));
+                CommonHelpers.SetSlotColor(sk!, "poo", m_sk_color.WithAlpha(m_remove.Alpha(0)));
                 m_selectTussue.SetDirty(m_removeInitTime / WipeSeconds);
             }
         }
@@ -172,7 +171,7 @@ public sealed class DiaperStage1 : StageBase
                 ? CommonHelpers.ObjectTouchGuideNotouch(m_selectTussue.Transform, "diaper_2_guide", 1.2f, 4f)
                 : CommonHelpers.ObjectTouchGuideNotouch(m_tissuebox!.TissueModelGO!.Transform, "diaper_2_box_guide", 1.1f, 4f);
             m_disable?.Dispose();
-            m_disable = CommonHelpers.WaitTimerLoop(4f, 4f, GameObject, GuideCharacter);
+            m_disable = CareTool.StartTimerHint(GameObject, GuideCharacter);
             return;
         }
         if (m_tissueGuideNotouch is not null)

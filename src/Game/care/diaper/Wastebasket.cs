@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
-using Engine.Tweening;
 using Engine.Reactive;
+using Engine.Tweening;
 using Wendo.Module.Sound;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace Wendo.Module.Core;

@@ -49,11 +49,8 @@ public static class XmlManager
 
     private static IEnumerable<XmlElement> Entries(TextAsset asset)
     {
-        var parsed = SafeXml.Parse(asset.Text);
-        if (parsed is null) return [];
-        // The safe reader has already refused DTDs and entities; the DOM gives the attribute collections records read.
-        var document = new XmlDocument { XmlResolver = null };
-        using (var reader = parsed.CreateReader()) document.Load(reader);
+        var document = SafeXml.Parse(asset.Text);
+        if (document is null) return [];
         var root = document.DocumentElement;
         if (root is null || root.Name != RootName)
         {

@@ -17,7 +17,9 @@ public sealed class CameraAutoAspect : Component
 
     private Camera? _camera;
     private Vector2 _deviceSafetyArea;
+#pragma warning disable IDE0052 // The design keeps the fitted half height beside the half width; only the width is read today.
     private float _cameraOrthograpicSize;
+#pragma warning restore IDE0052
     private float _cameraOrthograpicSizeWidth;
 
     protected override void Awake()

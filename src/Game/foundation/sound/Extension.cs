@@ -54,7 +54,9 @@ public sealed class Extension : Component
     }
 
     /// <summary>Stops the key's sounds without end callbacks; an interval loop stops after the repeat that sounds now.</summary>
+#pragma warning disable IDE0060 // The design's Stop takes a result callback that stopping never calls.
     public void Stop(string key, Action<bool>? onResult = null)
+#pragma warning restore IDE0060
     {
         var entry = Manager.GetSoundSourceByKey(key);
         if (entry is null)

@@ -50,8 +50,10 @@ public static partial class Common
     /// Switches the track to the animation unless it already plays it, so per-frame callers start it once.
     /// <paramref name="onEndcallback"/> is accepted for the callers' sake and never called.
     /// </summary>
+#pragma warning disable IDE0060 // Callers pass an end callback the design never calls.
     public static void ChangeAnimation(SkeletonAnimator sk, int trackIdx, string animationName, bool loop,
         Action? oncallback = null, Action? onCompleted = null, Action? onEndcallback = null)
+#pragma warning restore IDE0060
     {
         if (GetCurrentAnimatioName(sk, trackIdx) == animationName) return;
         var entry = SetAnimation(sk, trackIdx, animationName, loop);
@@ -72,7 +74,9 @@ public static partial class Common
     }
 
     /// <summary>An animation handler for callers that need one and have nothing to do.</summary>
+#pragma warning disable IDE0060 // The design's do-nothing handler keeps the handler signature.
     public static void AnimationHandler(SkeletonAnimator sk, TrackEntry animation) { }
+#pragma warning restore IDE0060
 
     /// <summary>Wears the skin and goes back to the setup pose, so no attachment of the old skin lingers.</summary>
     public static void SetSkin(SkeletonAnimator sk, string skinName)

@@ -10,7 +10,9 @@ public static partial class Common
     public static float GetPercent(float a, float b, float standard) => a / b * standard;
 
     /// <summary>Kept for the callers' debug lines, which the released game does not print.</summary>
+#pragma warning disable IDE0060 // The design's debug log, silent in the released game.
     public static void Log(string message) { }
+#pragma warning restore IDE0060
 
     /// <summary>Stores <paramref name="obj"/> as compact JSON under <paramref name="key"/> and writes the store to disk at once.</summary>
     public static void SaveToJson(string key, object obj)

@@ -10,7 +10,9 @@ public static partial class Common
     /// A copy of the texture, applied at once; fully transparent pixels become transparent black, so no hidden
     /// colour bleeds into filtering. <paramref name="applyImmediately"/> is kept for the callers and not needed.
     /// </summary>
+#pragma warning disable IDE0060 // The design's flag; the copy is always applied at once.
     public static Texture2D GetClone(Texture2D t, bool applyImmediately = true)
+#pragma warning restore IDE0060
     {
         var pixels = t.GetPixels32();
         for (var i = 0; i < pixels.Length; i++)
@@ -35,8 +37,8 @@ public static partial class Common
             return;
         }
         for (var row = 0; row < h; row++)
-        for (var col = 0; col < w; col++)
-            destination.SetPixel(col, row, source.GetPixel32(x + col, y + row));
+            for (var col = 0; col < w; col++)
+                destination.SetPixel(col, row, source.GetPixel32(x + col, y + row));
         destination.Apply();
     }
 
@@ -76,11 +78,11 @@ public static partial class Common
         var sum = new Color(0f, 0f, 0f, 0f);
         var count = 0;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            sum += pixels[y * width + x];
-            count++;
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                sum += pixels[y * width + x];
+                count++;
+            }
         return count == 0 ? sum : sum * (1f / count);
     }
 }

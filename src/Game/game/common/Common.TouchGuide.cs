@@ -15,8 +15,10 @@ public static partial class Common
     /// Plays the guide sound and <paramref name="onStartCallback"/> at once, pulses once, then
     /// <paramref name="onEndCallback"/>. <paramref name="interval"/> is not used.
     /// </summary>
+#pragma warning disable IDE0060 // The design's guide signatures share one parameter list, not all used.
     public static Sequence Tween_TouchGuide_Wait_Scale_OneTime(Transform trans, string? soundKey, Action? onStartCallback,
         Action? onEndCallback, float scale, float interval)
+#pragma warning restore IDE0060
     {
         var sequence = Tweens.Sequence();
         sequence.AppendCallback(() =>
@@ -33,8 +35,10 @@ public static partial class Common
     /// Without end: wait <paramref name="interval"/> s, play the guide sound and <paramref name="onStartCallback"/>,
     /// pulse (0.8 s). <paramref name="onEndCallback"/> is not used.
     /// </summary>
+#pragma warning disable IDE0060 // The design's guide signatures share one parameter list, not all used.
     public static Sequence Tween_TouchGuide_Wait_Scale(Transform trans, string? soundKey, Action? onStartCallback,
         Action? onEndCallback, float scale, float interval)
+#pragma warning restore IDE0060
     {
         var sequence = Tweens.Sequence();
         sequence.AppendInterval(interval);
@@ -51,8 +55,10 @@ public static partial class Common
     /// Without end: a 4 s wait, then the children active now pulse one after another, <paramref name="interval"/> s
     /// apart, each with the guide sound. Neither callback is used.
     /// </summary>
+#pragma warning disable IDE0060 // The design's guide signatures share one parameter list, not all used.
     public static Sequence Tween_TouchGuide_Wait_Scale_Group(Transform trans, string? soundKey, Action? onStartCallback,
         Action? onEndCallback, float scale, float interval)
+#pragma warning restore IDE0060
     {
         var sequence = Tweens.Sequence();
         var k = 0;

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Wendo.Module.Resolution;
+using Wendo.Module.ScreenEffect;
 
 namespace Nuvelia.Scripts.Common;
 
 /// <summary>
-/// The lobby's iris: a cover with a square hole that closes onto a point of the screen in 2 s, blocking touches
-/// meanwhile, before the lobby loads an activity. A second call while it closes is ignored.
+/// The lobby's iris: a full-screen cover with a round hole that closes onto a point of the screen in 2 s, blocking
+/// touches meanwhile, before the lobby loads an activity. A second call while it closes is ignored. The hole is
+/// the size of <see cref="m_invisible"/>; the cover's iris material cuts it where that rectangle stands.
 /// </summary>
 public sealed class FocusInOut : Component
 {
@@ -57,6 +60,19 @@ public sealed class FocusInOut : Component
     public void SetTouchable(bool active)
     {
         if (m_backImg is not null) m_backImg.RaycastTarget = !active;
+    }
+
+    // The cover's material cuts the hole: centred on the hole's screen point, as wide as the hole in screen heights.
+    protected override void LateUpdate()
+    {
+        if (m_invisible is null || m_backImg?.Material is not { ShaderId: ShaderIds.Iris } material) return;
+        if (m_backImg.Canvas is not { } root) return;
+        var height = root.RectTransform.Rect.Height;
+        var camera = root.RenderMode == RenderMode.ScreenSpaceCamera ? root.WorldCamera : null;
+        var screen = Context.Screen;
+        var point = camera?.WorldToScreenPoint(m_invisible.Position) ?? m_invisible.Position;
+        material.SetVector(Focus.MaskPositionProperty, new Vector4(point.X / screen.Width, point.Y / screen.Height, 0f, 0f));
+        material.SetFloat(Focus.ScaleProperty, height > 0f ? m_invisible.SizeDelta.X / height : 0f);
     }
 
     private static Tween Size(RectTransform hole, float side) =>

@@ -153,12 +153,12 @@ public sealed partial class Scratch : Component
         height = Math.Clamp((int)MathF.Max(p1.Y, p2.Y) + halfH, 0, _sketchTextureHeight) - y;
         var result = new Color[Math.Max(0, width) * Math.Max(0, height)];
         for (var row = 0; row < height; row++)
-        for (var col = 0; col < width; col++)
-        {
-            var at = (y + row) * _sketchTextureWidth + x + col;
-            _alphaColor[at] = originColor[at];
-            result[row * width + col] = originColor[at].WithAlpha(1f);
-        }
+            for (var col = 0; col < width; col++)
+            {
+                var at = (y + row) * _sketchTextureWidth + x + col;
+                _alphaColor[at] = originColor[at];
+                result[row * width + col] = originColor[at].WithAlpha(1f);
+            }
         return result;
     }
 

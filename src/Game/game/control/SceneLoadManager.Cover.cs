@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Core;
 using Engine.Tweening;
 using Wendo.Module.ScreenEffect;
 using static Wendo.Module.ScreenEffect.ScreenData;

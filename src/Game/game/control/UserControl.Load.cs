@@ -24,7 +24,7 @@ public static partial class UserControl
                 return c;
             }).ToList();
         if (Read<List<KeyValueData>>(KEY_LASTGAMECLEAR) is { } last)
-            s.LastClearDataList = last.Where(k => k is not null && IsCharacter(k.key) && IsGame(k.value)).ToList();
+            s.LastClearDataList = CleanStepWins(last);
         if (Read<List<KeyValueData>>(KEY_HIDDENCOLLRECTION) is { } hidden)
             s.HiddenDataList = CleanHidden(hidden);
 
@@ -40,6 +40,19 @@ public static partial class UserControl
         var value = FullJson.Deserialize<T>(text);
         if (value is null) Log.Warning($"Stored progress under \"{key}\" is unreadable and is treated as absent.");
         return value;
+    }
+
+    /// <summary>
+    /// Keeps the first of each {character, game} win that exists, at most one fewer than a step holds: a
+    /// list that long would already have completed the step, and the lobby must always have an offer left.
+    /// </summary>
+    private static List<KeyValueData> CleanStepWins(List<KeyValueData> stored)
+    {
+        var kept = stored.Where(k => k is not null && IsCharacter(k.key) && IsGame(k.value))
+            .DistinctBy(k => (k.key, k.value)).Take(WinsPerStep - 1).ToList();
+        if (kept.Count != stored.Count)
+            Log.Warning($"Stored wins of the step held {stored.Count - kept.Count} duplicate, unknown or surplus entries; they were dropped.");
+        return kept;
     }
 
     /// <summary>Keeps the first of each {theme, character} pair that exists, at most twenty.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Json;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Control;
 
@@ -25,11 +26,11 @@ public static partial class UserControl
         var character = s.SelectCharacterIndex;
         var game = s.SelectGameSceneIndex;
         s.GameAllClearDictionary ??= new Dictionary<int, int>();
-        s.GameAllClearDictionary[character] = s.GameAllClearDictionary.GetValueOrDefault(character) + 1;
+        s.GameAllClearDictionary[character] = OneMore(s.GameAllClearDictionary.GetValueOrDefault(character));
 
         s.GameAllClearCharacterList ??= new List<GameCharacterClearData>();
         var record = s.GameAllClearCharacterList.FirstOrDefault(r => r.index == character);
-        if (record is not null) record.clearDictionary[game] = record.clearDictionary.GetValueOrDefault(game) + 1;
+        if (record is not null) record.clearDictionary[game] = OneMore(record.clearDictionary.GetValueOrDefault(game));
         else s.GameAllClearCharacterList.Add(new GameCharacterClearData { index = character, clearDictionary = { [game] = 1 } });
 
         if (!EndGame)
@@ -37,7 +38,7 @@ public static partial class UserControl
             s.LastClearDataList ??= new List<KeyValueData>();
             s.LastClearDataList.Add(new KeyValueData(character, game));
             store.SetInt(KEY_PLAYCOUNT, s.LastClearDataList.Count);
-            if (s.LastClearDataList.Count >= 5)
+            if (s.LastClearDataList.Count >= WinsPerStep)
             {
                 s.LastClearDataList.Clear();
                 store.SetInt(KEY_STEPCOUNT, (StepCount + 1) % 3);
@@ -50,6 +51,10 @@ public static partial class UserControl
         store.SetString(KEY_ALLGAMECLEAR, FullJson.Serialize(s.GameAllClearDictionary));
         store.SetString(KEY_ALLGAMECLEARCHARACTER, FullJson.Serialize(s.GameAllClearCharacterList));
         store.Save();
+        RoadMarker.Print("win saved");
         yield return new WaitForEndOfFrame();
     }
+
+    /// <summary>A win count one higher; a count already at the top (a damaged save) stays there rather than turning negative.</summary>
+    private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;
 }

@@ -33,7 +33,7 @@ public static partial class UserControl
         var n = 3;
         if (!EndGame && s.LastClearDataList is { } won)
         {
-            n = 5 - won.Count;
+            n = WinsPerStep - won.Count;
             foreach (var win in won)
             {
                 if (commonPool.Remove(win.value)) slots.Remove(GameType.Common);
@@ -68,7 +68,8 @@ public static partial class UserControl
     /// </summary>
     private static void OrderByLeastPlayed(List<int> pool)
     {
-        var totals = new Dictionary<int, int>();
+        // Summed wide: counts near the top of int (a damaged save) must not wrap into "played least".
+        var totals = new Dictionary<int, long>();
         foreach (var record in S.GameAllClearCharacterList ?? [])
             foreach (var (game, wins) in record.clearDictionary)
                 totals[game] = totals.GetValueOrDefault(game) + wins;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Json;
-using Nuvelia.Scene.ContentSelect;
 
 namespace Nuvelia.Control;
 
@@ -23,6 +22,9 @@ public static partial class UserControl
     }
 
     public const int HiddenEndingCount = 20;
+
+    /// <summary>Wins that complete a growth step.</summary>
+    public const int WinsPerStep = 5;
 
     public static readonly string KEY_PLAYCOUNT = "tumbi_playcount";
     public static readonly string KEY_STEPCOUNT = "tumbi_stepcount";
@@ -85,7 +87,9 @@ public static partial class UserControl
         Store.Save();
     }
 
+#pragma warning disable IDE0051 // The design's own JSON save; the progress keys are written through the typed setters today.
     private static void SaveToJson(string key, object obj)
+#pragma warning restore IDE0051
     {
         Store.SetString(key, FullJson.Serialize(obj));
         Store.Save();

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Skeletal;
 using Nuvelia.Control;
-using Nuvelia.Scripts.Common;
 using R3;
 using Wendo.Module.Sound;
 

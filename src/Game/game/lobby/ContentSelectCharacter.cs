@@ -6,7 +6,6 @@ using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
-using R3;
 using Wendo.Module.Input;
 
 namespace Nuvelia.Scene.ContentSelect;

@@ -37,7 +37,9 @@ public sealed class ContentSelectCutScene : Component
     public Transform? m_characterPivot;
     public CustomUIButton? m_backBtn;
 
+#pragma warning disable IDE0052 // The design keeps the ending being shown; the cut scene reads its table entry instead.
     private KeyValueData? _keyValueData;
+#pragma warning restore IDE0052
     private ContentScelectScriptableObject.HiddenCutSceneData? _hiddenCutSceneData;
     private Routine? _coCutScene;
     private CompositeDisposable? m_disable;

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Nuvelia.Control;
-using Nuvelia.Scripts.Common;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.ContentSelect;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Nuvelia.Control;
 using Engine.Core;
 
 namespace Nuvelia.Scene.ContentSelect;

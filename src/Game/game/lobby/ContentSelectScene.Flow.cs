@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.ContentSelect;
@@ -68,6 +69,7 @@ public sealed partial class ContentSelectScene
             baby.OnTalk(game);
         }
         foreach (var character in offers.Keys) Baby(character)?.SetTalkTouchEnable(true);
+        RoadMarker.Print("lobby offers shown");
         StopCoroutine(m_idleLoop);
         m_idleLoop = StartCoroutine(CIdleCharacterAnimation());
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Nuvelia.Control;
 using Wendo.Module.Sound;
 using static Wendo.Module.ScreenEffect.ScreenData;
@@ -21,10 +22,22 @@ public sealed partial class ContentSelectScene
         void Load()
         {
             UserControl.SetSelectInfomation(characterIndex, sceneIndex);
-            SceneLoadManager.Instance.SceneLoadAsync(UserControl.SelectGameSceneName, false, ScreenEffectType.LoadingAnimation);
+            SceneLoadManager.Instance.SceneLoadAsync(UserControl.SelectGameSceneName, false, ScreenEffectType.LoadingAnimation,
+                onFailed: reason => OnSelectFailed(UserControl.SelectGameSceneName, reason));
         }
         if (m_focus is not null) m_focus.FocusIn(new Vector2(at.X, at.Y + 0.5f), Load);
         else Load();
+    }
+
+    // The activity could not load and the lobby stays: everything the choice switched off answers again.
+    private void OnSelectFailed(string sceneName, string reason)
+    {
+        Log.Warning($"[Lobby] '{sceneName}' could not start ({reason}); the lobby answers again.");
+        m_focus?.GameObject.SetActive(false);
+        SetButtonListeners(true);
+        CharacterSoundMute = false;
+        CharacterInteraction(true);
+        SubscribeTouchParticles();
     }
 
     private void OnBackClick()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Alpha_Mask.Scripts;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -8,7 +9,6 @@ using Nuvelia.Scripts.Common;
 using R3;
 using Wendo.Module.Core;
 using Wendo.Module.Sound;
-using Alpha_Mask.Scripts;
 
 namespace Nuvelia.Scene.ContentSelect;
 
@@ -95,6 +95,11 @@ public sealed partial class ContentSelectScene : Component
         Refresh();
         StartCoroutine(CContentSelectOn());
 
+        SubscribeTouchParticles();
+    }
+
+    private void SubscribeTouchParticles()
+    {
         m_disable?.Dispose();
         m_disable = new CompositeDisposable();
         Observable.EveryUpdate(Context.FrameProvider).Subscribe(_ => SpawnTouchParticles()).AddTo(m_disable);

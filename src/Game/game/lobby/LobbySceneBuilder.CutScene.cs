@@ -1,9 +1,9 @@
 using System.Numerics;
+using Alpha_Mask.Scripts;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.UI;
-using Alpha_Mask.Scripts;
 using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.ContentSelect;

@@ -10,7 +10,7 @@ public static partial class LobbySceneBuilder
     // The chooser sits in the lower-left corner. The screen-wide panel button lies under it and outside its
     // interaction group, so the first tap after the last hidden ending reaches the chooser while the lobby's
     // buttons (and with them the group) are still off.
-    private static ContentSelectChangeStep StepChooser(ContentSelectScene scene, RectTransform canvas, Func<string, Sprite?> sprite)
+    private static ContentSelectChangeStep StepChooser(ContentSelectScene scene, RectTransform canvas)
     {
         var panel = Stretched("StepPanel", canvas);
         var ray = panel.GameObject.AddComponent<MRaycastTarget>();

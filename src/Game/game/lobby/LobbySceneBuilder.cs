@@ -59,7 +59,7 @@ public static partial class LobbySceneBuilder
         pivot.SetParent(world, false);
         scene.m_characterPivot = pivot;
         scene.m_characters = new ContentSelectCharacter[BabyPlaces.Length];
-        for (var i = 0; i < BabyPlaces.Length; i++) scene.m_characters[i] = Baby(scene, pivot, i, S);
+        for (var i = 0; i < BabyPlaces.Length; i++) scene.m_characters[i] = Baby(scene, pivot, i);
 
         var touch = new GameObject("TouchParticle");
         touch.AddComponent<SpriteRenderer>().Sprite = S("contents_touch");
@@ -73,7 +73,7 @@ public static partial class LobbySceneBuilder
         CostumePopup(scene, S);
     }
 
-    private static ContentSelectCharacter Baby(ContentSelectScene scene, Transform pivot, int index, Func<string, Sprite?> sprite)
+    private static ContentSelectCharacter Baby(ContentSelectScene scene, Transform pivot, int index)
     {
         var root = new GameObject($"Character{index}");
         root.Transform.SetParent(pivot, false);
@@ -198,9 +198,14 @@ public static partial class LobbySceneBuilder
         var focus = new GameObject("Focus");
         var focusRect = focus.AddComponent<RectTransform>();
         focusRect.SetParent(rect, false);
+        // A black cover over the whole screen; its iris material leaves the round hole open.
+        focusRect.AnchorMin = Vector2.Zero;
+        focusRect.AnchorMax = Vector2.One;
+        focusRect.SizeDelta = Vector2.Zero;
         var cover = focus.AddComponent<Image>();
         cover.Color = new Color(0f, 0f, 0f, 1f);
         cover.RaycastTarget = false;
+        cover.Material = new Material(ShaderIds.Iris, "Iris");
         var iris = focus.AddComponent<FocusInOut>();
         var hole = new GameObject("Hole").AddComponent<RectTransform>();
         hole.SetParent(focusRect, false);
@@ -208,7 +213,7 @@ public static partial class LobbySceneBuilder
         iris.m_backImg = cover;
         focus.SetActive(false);
         scene.m_focus = iris;
-        scene.m_stepUI = StepChooser(scene, rect, sprite);
+        scene.m_stepUI = StepChooser(scene, rect);
         // The iris covers everything else of the interface.
         focusRect.SetAsLastSibling();
     }

@@ -6,7 +6,7 @@ namespace Nuvelia.Scene.ContentSelect;
 /// </summary>
 public static class MTest
 {
-    /// <summary>A text-entry item of the debug menu, labelled by the part of <paramref name="path"/> after its last '@'.</summary>
+    /// <summary>A text-entry item of the debug menu, shown as <paramref name="Label"/>, the part of its menu path after the last '@'.</summary>
     public sealed record TextItem(string Label, Action<string> ActionWithString);
 
     public static void AddButtonWithText(string path, Action<string> actionWithString) => _ = TextItemFor(path, actionWithString);

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Reactive;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
 using R3;

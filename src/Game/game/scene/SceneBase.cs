@@ -77,6 +77,7 @@ public abstract partial class SceneBase : Component
             Log.Warning($"Stage {stageidx} reported after the activity began to end; ignored.");
             return;
         }
+        RoadMarker.Print($"stage {stageidx} done");
         if (stageidx + 1 == m_stages.Length)
         {
             BeginLeaving();

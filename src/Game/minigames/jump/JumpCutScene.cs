@@ -6,15 +6,19 @@ using Nuvelia.Scripts.Common;
 namespace Nuvelia.Scene.Jump;
 
 /// <summary>The runner's opening: the music, the baby running up to the start with footsteps, a narration and a cheer; it ends with its animation.</summary>
-public sealed class JumpCutScene : ObjectBase
+public sealed class JumpCutScene : RoundCutScene
 {
+    private const float NarrationDelay = 1f;
+    private const float JoyDelay = 3.5f;
+
     public SkeletonAnimator? m_sk;
+
+    protected override MiniGameRecord Record => MiniGameRecords.Runner;
 
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
-        RoundSound.Play("bgm_run");
-        Common.DelayCallback(1f, () => RoundSound.Play("narr_babycare_54"));
-        Common.DelayCallback(3.5f, () => RoundSound.Play(RoundSound.Voice("run_0_", "_joy")));
+        PlayOpeningSounds(NarrationDelay);
+        Common.DelayCallback(JoyDelay, () => RoundSound.Play(RoundSound.Voice("run_0_", "_joy")));
         if (m_sk is null)
         {
             Log.Error("The runner's cut scene has no skeleton; it ends at once.");
@@ -22,19 +26,11 @@ public sealed class JumpCutScene : ObjectBase
             return;
         }
         MiniGameBaby.Load(m_sk);
-        var entry = Common.SetAnimation(m_sk, 0, JumpStage0.animationPath + "/cutscene", false);
+        var entry = Common.SetAnimation(m_sk, 0, Record.Animation("cutscene"), false);
         entry.Event += (_, e) =>
         {
             if (e.Name == "footstep") RoundSound.Play("run_0_footstep");
         };
         entry.Complete += _ => OnCompleted();
     }
-
-    public override void Release() { }
-
-    public override void Show(Action? onendCallback) { }
-
-    public override void Hide(Action? onendCallback) { }
-
-    protected override void OnCompleted() => IsCompleted = true;
 }

@@ -92,11 +92,15 @@ public sealed partial class JumpPlayerController : Component
             .Subscribe(c => OnObstacleContact(c.OtherGameObject.GetComponent<JumpItem>())).AddTo(_disposable);
     }
 
+    /// <summary>Ends the player's subscriptions: its taps, landings and contacts.</summary>
     public void Release()
     {
         _disposable?.Dispose();
         _disposable = null;
     }
+
+    // The per-frame stream lives on the engine's frame provider, not on this object: it must end with it.
+    protected override void OnDestroy() => Release();
 
     public void NormalJumpPower()
     {

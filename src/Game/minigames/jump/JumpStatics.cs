@@ -5,9 +5,6 @@ namespace Nuvelia.Scene.Jump;
 /// <summary>The runner's process-wide values, kept on the engine context so that every run (and test) starts fresh.</summary>
 internal sealed class JumpStatics
 {
-    public int Step;
-    public bool IsEndGame;
-    public bool IsFever;
     public int EndCount = JumpInGame.EndCountDefault;
     public int Time = JumpInGame.RoundSeconds;
     public int InitTime = JumpInGame.RoundSeconds;

@@ -12,7 +12,7 @@ namespace Nuvelia.Scene.Jump;
 /// The runner's first-visit lesson: the baby runs in, a low obstacle stops in front of it until the child taps
 /// (a jump), then a tall one, and the baby freezes in the air over it until the second tap (the higher jump).
 /// </summary>
-public sealed class JumpTutorial : ObjectBase
+public sealed class JumpTutorial : RoundTutorial
 {
     private const float SlideInFromX = -5f;
     private const float SlideInSeconds = 3f;
@@ -53,12 +53,6 @@ public sealed class JumpTutorial : ObjectBase
         _script?.Stop();
         _script = null;
     }
-
-    public override void Show(Action? onendCallback) { }
-
-    public override void Hide(Action? onendCallback) { }
-
-    protected override void OnCompleted() => IsCompleted = true;
 
     private IEnumerator CScript(JumpPlayerController player, JumpItem item1, JumpItem item2)
     {

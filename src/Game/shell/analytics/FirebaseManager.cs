@@ -27,8 +27,10 @@ public sealed class FirebaseManager : PersistentSingleton<FirebaseManager>
         var log = Context.Log;
         service.CheckReadyAsync().ContinueWith(check =>
         {
+#pragma warning disable RS0030 // The continuation runs once the check is done: reading its result never blocks.
             var status = check.IsCompletedSuccessfully ? check.Result.ToString() : $"failed ({check.Exception?.GetBaseException().Message})";
             if (check.IsCompletedSuccessfully && check.Result == AnalyticsStatus.Available)
+#pragma warning restore RS0030
             {
                 _app = service;
                 _available = true;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Core;
 using Engine.Rendering;
 using Wendo.Module.Server;
 

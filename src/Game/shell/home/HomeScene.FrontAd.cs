@@ -1,9 +1,8 @@
-using MakerPopup = Wendo.Module.Server.Popup;
 using Engine.Core;
 using Wendo.Module.Analytics;
 using Wendo.Module.MoreApp;
 using Wendo.Module.Native;
-using Wendo.Module.Server;
+using MakerPopup = Wendo.Module.Server.Popup;
 
 namespace Wendo.Module.Home;
 

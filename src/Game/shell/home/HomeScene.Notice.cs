@@ -26,7 +26,8 @@ public sealed partial class HomeScene
             InitAffiliate();
         }, -1, false);
         if (popup is null) InitAffiliate();
-        else popup.HideExitButton();
+        // Sealed: the back key must not close the notice without its callback, which goes on with the chain.
+        else popup.SetActiveExitButton(false);
     }
 
     private bool IsShowNoticePopup()

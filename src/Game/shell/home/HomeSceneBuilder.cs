@@ -5,7 +5,6 @@ using Engine.Skeletal;
 using Engine.UI;
 using Nuvelia.Control;
 using Wendo.Module.Core;
-using Wendo.Module.MoreApp;
 
 namespace Wendo.Module.Home;
 
@@ -17,6 +16,9 @@ public static partial class HomeSceneBuilder
 {
     public const string Name = "3.Home";
 
+    /// <summary>Home's canvas order: below <see cref="Wendo.Module.Popup.PopupTemplates.CanvasSortingOrder"/>.</summary>
+    public const int CanvasSortingOrder = 0;
+
     /// <summary>The app slots of the promotion column.</summary>
     public const int SideAppSlots = 3;
 
@@ -24,10 +26,10 @@ public static partial class HomeSceneBuilder
     public static void Register(EngineContext context, string nextSceneName)
     {
         var name = GameData.Instance.Scene_Home;
-        context.Scenes.Register(name, _ => Build(context, nextSceneName));
+        context.Scenes.Register(name, _ => Build(nextSceneName));
     }
 
-    private static void Build(EngineContext context, string nextSceneName)
+    private static void Build(string nextSceneName)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -41,7 +43,11 @@ public static partial class HomeSceneBuilder
 
         var canvasObject = new GameObject("Canvas");
         var canvasRect = canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>();
+        // In front of the camera and below the popup canvas's order, so the notices home opens cover it and take its touches.
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        canvas.SortingOrder = CanvasSortingOrder;
         canvasObject.AddComponent<CanvasScaler>();
 
         var spine = Stretch(Rect("Title", canvasRect, Vector2.Zero)).GameObject.AddComponent<UISkeletonAnimator>();

@@ -127,7 +127,9 @@ public sealed partial class LoopBanner : Component
         _autoMoveToPage = GetNakedPageIndex();
     }
 
+#pragma warning disable IDE0060 // The design's click handler; the desktop store page needs only the package.
     public void OnClickBanner(string packageName, string appleId) =>
+#pragma warning restore IDE0060
         PromotionLog.AppClicked(PromotionPlace.Banner, GameEntryName.MoreAppBanner, packageName);
 
     private static float X(GameObject banner) => ((RectTransform)banner.Transform).AnchoredPosition.X;

@@ -45,6 +45,8 @@ public sealed class MoreAppList : Component
         appList.Clear();
     }
 
+#pragma warning disable IDE0060 // The design's click handler; the desktop store page needs only the package.
     public void OnClickApp(string packageName, string appleId) =>
+#pragma warning restore IDE0060
         PromotionLog.AppClicked(PromotionPlace.List, GameEntryName.MoreAppList, packageName);
 }

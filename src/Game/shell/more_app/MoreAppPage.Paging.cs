@@ -19,7 +19,9 @@ public sealed partial class MoreAppPage
         OnRootScrollValueChanged(position);
     }
 
+#pragma warning disable IDE0060 // The design's scroll handler; paging reads the scroll rect itself.
     public void OnRootScrollValueChanged(Vector2 position)
+#pragma warning restore IDE0060
     {
         if (_waitMoreResponse || footer is { ActiveSelf: true }) return;
         if (_nextKey is null || rootScroll?.Content is not { } content) return;

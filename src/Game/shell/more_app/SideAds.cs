@@ -58,7 +58,9 @@ public sealed class SideAds : Component
 
     public void OnButtonMore() => moreAppPage?.Open();
 
+#pragma warning disable IDE0060 // The design's click handler; the desktop store page needs only the package.
     public void OnButtonApp(string packageName, string appleId) =>
+#pragma warning restore IDE0060
         PromotionLog.AppClicked(PromotionPlace.Home, GameEntryName.HomeAdApp, packageName);
 
     public void OnButtonYoutube()

@@ -7,9 +7,11 @@ namespace Wendo.Module.Native;
 // They arrive on the main thread between frames.
 public sealed partial class AndroidManager
 {
+#pragma warning disable IDE0060 // Bridge messages carry a text argument these handlers do not need.
     public void ShowConsentForm(string msg) => _isShowConsentForm = true;
 
     public void OnInitAdmob(string msg)
+#pragma warning restore IDE0060
     {
         _isShowConsentForm = false;
         AddBannerAd();

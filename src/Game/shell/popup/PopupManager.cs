@@ -66,7 +66,9 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         popup.Transform.LocalScale = Vector3.One;
         endCallback?.Invoke(popup);
         popup.Transform.LocalScale = Vector3.Zero;
-        popup.Transform.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
+        // Open once it has grown to its size, when its buttons stand where they will be pressed.
+        popup.Transform.ScaleTo(Vector3.One, OpenSeconds).SetEase(Ease.OutBack)
+            .OnComplete(() => RoadMarker.Print($"popup open {popup.GetType().Name}"));
         return popup;
     }
 
@@ -83,6 +85,7 @@ public sealed partial class PopupManager : PersistentSingleton<PopupManager>
         closed.onDestroyed?.Invoke();
         Destroy(closed.GameObject);
         if (_popupStack.Count == 0) _darkBg?.SetActive(false);
+        RoadMarker.Print($"popup closed {closed.GetType().Name}");
     }
 
     /// <summary>Puts a new toast under the toast root, at the bottom of the screen; the caller builds and shows it.</summary>

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Wendo.Module.Core;
@@ -32,7 +31,7 @@ public sealed class ReviewInput : PopupBase
     {
         base.Awake();
         ResetPadding();
-        contentsInput?.onValueChanged.AddListener(CheckLines);
+        contentsInput?.OnValueChanged.AddListener(CheckLines);
     }
 
     protected override void Start()

@@ -55,7 +55,10 @@ public sealed partial class ServerManager
     public void LogClickRequest(int home, int list, int banner, int popup, string clickPackage, Action<LogResponse?> callback) =>
         RequestToServer(SERVER + LOG_CLICK_PATH, PlaceForm(home, list, banner, popup, "click_package", clickPackage), callback);
 
+    /// <summary>Reports one analytics event to the server.</summary>
+    /// <param name="eventName">The event's name as the server lists it.</param>
     /// <param name="type">"show" or "click".</param>
+    /// <param name="callback">Hears the reply, or null when the request failed.</param>
     public void LogEventRequest(string eventName, string type, Action<LogResponse?> callback)
     {
         var form = CreateLogBaseWWWForm();

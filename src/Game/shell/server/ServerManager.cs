@@ -1,4 +1,3 @@
-using Engine.Core;
 using Wendo.Module.Core;
 
 namespace Wendo.Module.Server;

@@ -3,18 +3,18 @@ using Wendo.Module.Popup;
 
 namespace Nuvelia.Scene.Startup;
 
-/// <summary>What every start-up popup shares: its close button is hidden, so its one button is the only way on.</summary>
+/// <summary>What every start-up popup shares: its close button is switched off with its back key, so its one button is the only way on.</summary>
 internal static class StartupPopups
 {
     /// <summary>
-    /// Hides the popup's close button. When no popup could be made there would be nothing to press and the
+    /// Switches the popup's close button off, back key and all. When no popup could be made there would be nothing to press and the
     /// app would stand still on the splash for ever, so it takes the popup's way out at once.
     /// </summary>
     public static void Seal(PopupBase? popup, Action wayOut)
     {
         if (popup is not null)
         {
-            popup.HideExitButton();
+            popup.SetActiveExitButton(false);
             return;
         }
         Log.Error("[Splash] the start-up popup could not be opened; the app closes.");

@@ -58,4 +58,17 @@ public sealed class XmlManagerTests
         Assert.Empty(result!);
         Assert.Contains(h.Log.Entries, e => e.Level != Engine.Core.LogLevel.Info);
     }
+
+    [Fact]
+    public void A_downloaded_table_nested_32000_deep_is_refused_without_stalling_the_frame()
+    {
+        using var h = new Harness();
+        var xml = "<data>" + string.Concat(Enumerable.Repeat("<a>", 32_000)) + "x" + string.Concat(Enumerable.Repeat("</a>", 32_000)) + "</data>";
+        Dictionary<string, string>? result = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        XmlManager.ReadXmlToDicString(Text(xml), ref result);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 1.0);
+        Assert.Empty(result!);
+        Assert.True(h.Log.Contains("nested deeper than 256 levels"));
+    }
 }

@@ -82,8 +82,19 @@ public sealed class SoundTableTests
         var table = new SoundSourceData();
         table.Add(new SoundSource
         {
-            category1 = "bath", category2 = "tools", type = ESoundType.Effect, localize = true, fileName = "shwer_2_~3", ext = "wav",
-            delay = 0.5f, loop = true, interval = 2f, volume = 0.7f, overlap = 3, key = "shwer_2_bubble", idx = 4,
+            category1 = "bath",
+            category2 = "tools",
+            type = ESoundType.Effect,
+            localize = true,
+            fileName = "shwer_2_~3",
+            ext = "wav",
+            delay = 0.5f,
+            loop = true,
+            interval = 2f,
+            volume = 0.7f,
+            overlap = 3,
+            key = "shwer_2_bubble",
+            idx = 4,
         });
         table.Add(Entry("narr", ESoundType.Narration));
         var sheet = table.ToSoundSheet();

@@ -85,8 +85,8 @@ public sealed class ScratchTests
         // An 8 × 8 round brush: opaque inside a circle, transparent in the corners.
         var brushPixels = new Color32[64];
         for (var y = 0; y < 8; y++)
-        for (var x = 0; x < 8; x++)
-            brushPixels[y * 8 + x] = (x - 3.5f) * (x - 3.5f) + (y - 3.5f) * (y - 3.5f) <= 9f ? new Color32(0, 0, 0, 255) : default;
+            for (var x = 0; x < 8; x++)
+                brushPixels[y * 8 + x] = (x - 3.5f) * (x - 3.5f) + (y - 3.5f) * (y - 3.5f) <= 9f ? new Color32(0, 0, 0, 255) : default;
         var brush = Texture2D.FromPixels(8, 8, brushPixels);
         using var rig = new ScratchRig(ScratchRig.Solid(300, 300, Lotion), setup: s =>
         {

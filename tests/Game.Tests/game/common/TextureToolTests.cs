@@ -44,8 +44,8 @@ public sealed class TextureToolTests
         // pixel either side of its centre (0 or 2), up to but not including the far edge, clamped at 0.
         var pixels = new Color32[16];
         for (var y = 0; y < 4; y++)
-        for (var x = 0; x < 4; x++)
-            pixels[y * 4 + x] = new Color32((byte)(10 * (x + 4 * y)), 0, 0, 255);
+            for (var x = 0; x < 4; x++)
+                pixels[y * 4 + x] = new Color32((byte)(10 * (x + 4 * y)), 0, 0, 255);
         var source = Texture2D.FromPixels(4, 4, pixels);
 
         var result = C.ResizeTexture(source, new Vector2(2.9f, 2.2f));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
-using Nuvelia.Scripts.Common;
 using Tests.Shared;
 using C = Nuvelia.Scripts.Common.Common;
 

@@ -27,6 +27,54 @@ public sealed class StoredProgressTests
         Assert.NotEmpty(UserControl.TalkDictionary!);
     }
 
+    private static string Wins(params (int Character, int Game)[] wins) =>
+        "[" + string.Join(",", wins.Select(w => $"{{\"key\":{w.Character},\"value\":{w.Game}}}")) + "]";
+
+    public static TheoryData<string, (int, int)[], int> DamagedStepLists => new()
+    {
+        // stored list, the wins kept, the offers the lobby then makes
+        { Wins([.. Enumerable.Repeat((1, 2), 7)]), [(1, 2)], 3 },
+        { Wins((0, 0), (1, 1), (2, 4), (3, 7)), [(0, 0), (1, 1), (2, 4), (3, 7)], 1 },
+        { Wins((0, 0), (1, 1), (2, 4), (3, 7), (4, 10)), [(0, 0), (1, 1), (2, 4), (3, 7)], 1 },
+        { Wins((0, 0), (0, 0), (1, 1), (1, 1), (2, 4), (3, 7), (4, 10), (4, 10)), [(0, 0), (1, 1), (2, 4), (3, 7)], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStepLists))]
+    public void A_damaged_step_list_keeps_its_first_four_distinct_wins_and_the_lobby_still_offers(
+        string stored, (int, int)[] kept, int offers)
+    {
+        using var f = new ProgressFixture(seedStore: s => s.SetString(UserControl.KEY_LASTGAMECLEAR, stored));
+
+        Assert.Equal(kept, UserControl.LastClearDataList!.Select(k => (k.key, k.value)));
+        UserControl.CreateTalk();
+        var talk = UserControl.TalkDictionary!;
+        Assert.Equal(offers, talk.Count);
+        Assert.DoesNotContain(talk, p => kept.Any(w => w.Item1 == p.Key || w.Item2 == p.Value));
+        Assert.Equal(0, UserControl.StepCount);
+
+        // The next win completes the step when four were kept.
+        var (character, game) = talk.First();
+        f.Win(character, game);
+        Assert.Equal(kept.Length == 4 ? 1 : 0, UserControl.StepCount);
+    }
+
+    [Fact]
+    public void Win_counts_at_the_top_of_int_stay_there_instead_of_turning_negative()
+    {
+        using var f = new ProgressFixture(seedStore: s =>
+        {
+            s.SetString(UserControl.KEY_ALLGAMECLEAR, $"{{\"2\":{int.MaxValue}}}");
+            s.SetString(UserControl.KEY_ALLGAMECLEARCHARACTER, $"[{{\"index\":2,\"clearDictionary\":{{\"5\":{int.MaxValue}}}}}]");
+        });
+
+        f.Win(2, 5);
+
+        Assert.Equal(int.MaxValue, UserControl.GameAllClearDictionary![2]);
+        Assert.Equal(int.MaxValue, UserControl.GameAllClearCharacterList!.Single(r => r.index == 2).clearDictionary[5]);
+        Assert.Equal($"{{\"2\":{int.MaxValue}}}", f.Store.GetString(UserControl.KEY_ALLGAMECLEAR));
+    }
+
     [Fact]
     public void Duplicate_and_unknown_costume_pairs_are_dropped()
     {

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Nuvelia.Control;
 using Nuvelia.Scene.ContentSelect;
 using Tests.Shared;

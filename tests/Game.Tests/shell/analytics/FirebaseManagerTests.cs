@@ -3,7 +3,7 @@ using Engine.Platform;
 using Tests.Shared;
 using Wendo.Module.Analytics;
 
-namespace Game.Tests.Shell.Analytics;
+namespace Game.Tests.shell.analytics;
 
 [Collection(EngineCollection.Name)]
 public sealed class FirebaseManagerTests

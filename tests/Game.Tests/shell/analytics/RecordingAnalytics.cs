@@ -1,6 +1,6 @@
 using Engine.Platform;
 
-namespace Game.Tests.Shell.Analytics;
+namespace Game.Tests.shell.analytics;
 
 /// <summary>An analytics service whose readiness the test decides, keeping every event it is sent.</summary>
 internal sealed class RecordingAnalytics : IAnalyticsService

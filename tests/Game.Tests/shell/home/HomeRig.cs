@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Platform;
 using Game.Tests.LocalServer;
-using Game.Tests.Shell.Analytics;
+using Game.Tests.shell.analytics;
 using Game.Tests.shell.server;
 using GameServer;
 using Nuvelia.Control;

@@ -1,8 +1,6 @@
-using Engine.Core;
 using Game.Tests.LocalServer;
 using Game.Tests.shell.home;
 using Tests.Shared;
-using Wendo.Module.MoreApp;
 using Wendo.Module.Server;
 
 namespace Game.Tests.shell.more_app;

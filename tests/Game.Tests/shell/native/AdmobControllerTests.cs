@@ -6,7 +6,7 @@ using Wendo.Module.Native;
 using Wendo.Module.Native.Desktop;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Native;
+namespace Game.Tests.shell.native;
 
 [Collection(EngineCollection.Name)]
 public sealed class AdmobControllerTests(ServerFixture fixture) : IClassFixture<ServerFixture>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
@@ -6,7 +5,7 @@ using Tests.Shared;
 using Wendo.Module.Native;
 using Wendo.Module.Native.Desktop;
 
-namespace Game.Tests.Shell.Native;
+namespace Game.Tests.shell.native;
 
 [Collection(EngineCollection.Name)]
 public sealed class AndroidManagerTests

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Tests.Shell.Native;
+namespace Game.Tests.shell.native;
 
 /// <summary>Stands where the bridge object stands and writes down every message the plugin sends it.</summary>
 internal sealed class BridgeListener : Component

@@ -1,7 +1,7 @@
 using Tests.Shared;
 using Wendo.Module.Native.Desktop;
 
-namespace Game.Tests.Shell.Native;
+namespace Game.Tests.shell.native;
 
 [Collection(EngineCollection.Name)]
 public sealed class DesktopAdmobPluginTests

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Tests.Shared;
 using Wendo.Module.Native.Desktop;
 
-namespace Game.Tests.Shell.Native;
+namespace Game.Tests.shell.native;
 
 [Collection(EngineCollection.Name)]
 public sealed class DesktopUtilPluginTests

@@ -1,6 +1,6 @@
 using Engine.Core;
-using GameServer;
 using Game.Tests.LocalServer;
+using GameServer;
 using Tests.Shared;
 using Wendo.Module.Server;
 

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
-using GameServer;
 using Game.Tests.LocalServer;
+using GameServer;
 using Tests.Shared;
 using Wendo.Module.Server;
 

@@ -8,7 +8,7 @@ using Wendo.Module.Analytics;
 using Wendo.Module.Popup;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 [Collection(EngineCollection.Name)]
 public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<ServerFixture>
@@ -207,7 +207,11 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
 
         static JsonObject Push(string key, long duration) => new()
         {
-            ["tbl_key"] = key, ["duration"] = duration, ["renew_time"] = 5, ["title"] = "t", ["text"] = "x",
+            ["tbl_key"] = key,
+            ["duration"] = duration,
+            ["renew_time"] = 5,
+            ["title"] = "t",
+            ["text"] = "x",
         };
     }
 
@@ -224,7 +228,7 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal("Notice", notice.titleText!.Value);
         Assert.Contains($"Terms of Service: {fixture.BaseAddress.ToString().TrimEnd('/')}/pages/terms.html", notice.subTitleText!.Value);
         Assert.Contains("/pages/privacy.html", notice.subTitleText.Value);
-        Assert.False(notice.exitButton is { } exit && exit.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.False(notice.exitButton is { } exit && exit.GameObject.ActiveInHierarchy);
 
         rig.H.Seconds(1);
         rig.H.Click(Game.Tests.shell.popup.PopupFixture.ScreenOf(notice.confirmButton!));
@@ -246,7 +250,10 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
     {
         using var rig = new SplashRig(fixture, plugins: new Wendo.Module.Native.Desktop.DesktopPluginOptions
         {
-            VersionCode = SplashRig.VersionCode, ConsentForm = true, ConsentFormSeconds = 5, AdvertisingStartSeconds = 0,
+            VersionCode = SplashRig.VersionCode,
+            ConsentForm = true,
+            ConsentFormSeconds = 5,
+            AdvertisingStartSeconds = 0,
         });
         rig.AcceptTerms();
         // As on the real road, the bridge starts the advertising network (and its form) before the splash asks.
@@ -264,7 +271,7 @@ public sealed class SplashGateTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(title, rig.Title(popup));
         Assert.Equal(-1, popup.trackNumber);
         Assert.False(popup.canRewind);
-        Assert.False(popup.exitButton is { } exit && exit.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.False(popup.exitButton is { } exit && exit.GameObject.ActiveInHierarchy);
         rig.H.Seconds(3);
         Assert.Equal(SplashSceneBuilder.Name, rig.Scene);
         Assert.Equal(0, rig.H.Context.Application.QuitRequests);

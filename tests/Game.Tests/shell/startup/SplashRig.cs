@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Engine.Core;
 using Engine.Platform;
 using Game.Tests.LocalServer;
-using Game.Tests.Shell.Analytics;
+using Game.Tests.shell.analytics;
 using Game.Tests.shell.popup;
 using Game.Tests.shell.server;
 using GameServer;
@@ -12,7 +12,7 @@ using Wendo.Module.Native.Desktop;
 using Wendo.Module.Popup;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 /// <summary>
 /// A splash run against the local server: the plugin stand-in, the popup templates and a home scene stand-in

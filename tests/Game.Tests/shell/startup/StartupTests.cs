@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Tweening;
-using Game.Tests.Shell.Analytics;
+using Game.Tests.shell.analytics;
 using Nuvelia.Scene.Startup;
 using Tests.Shared;
 using Wendo.Module.Analytics;
@@ -8,7 +8,7 @@ using Wendo.Module.Native;
 using Wendo.Module.Native.Desktop;
 using Wendo.Module.Server;
 
-namespace Game.Tests.Shell.Startup;
+namespace Game.Tests.shell.startup;
 
 [Collection(EngineCollection.Name)]
 public sealed class StartupTests

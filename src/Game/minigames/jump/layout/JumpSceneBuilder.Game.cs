@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
-using Engine.Rendering;
 using Engine.Skeletal;
 
 namespace Nuvelia.Scene.Jump.Layout;
@@ -11,7 +10,7 @@ public static partial class JumpSceneBuilder
     /// <summary>Where new items appear, right of the view.</summary>
     public const float PivotX = 8f;
 
-    private static JumpGame BuildGame(EngineContext context, Art art, Transform stage)
+    private static JumpGame BuildGame(Art art, Transform stage)
     {
         var root = new GameObject("JumpGame");
         root.Transform.SetParent(stage, false);

@@ -15,6 +15,9 @@ public static partial class JumpSceneBuilder
     /// <summary>Where the finish door stands once it has slid in.</summary>
     public const float DoorX = 4.5f;
 
+    /// <summary>The clock's seconds, in design pixels: two digits fill the round clock face.</summary>
+    private const float ClockDigitsSize = 40f;
+
     private static JumpInGame BuildRound(Art art, Transform parent, out Transform door)
     {
         var root = new GameObject("JumpInGame");
@@ -55,9 +58,8 @@ public static partial class JumpSceneBuilder
         var icon = art.Sprite("ClockIcon", "clock_icon", Vector3.Zero, 30, root.Transform);
         var textObject = new GameObject("ClockText");
         textObject.Transform.SetParent(root.Transform, false);
-        textObject.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
         var text = textObject.AddComponent<TextRenderer>();
-        text.FontSize = 0.5f;
+        text.FontSize = ClockDigitsSize;
         text.Color = new Color(0.2f, 0.35f, 0.6f, 1f);
         text.SortingOrder = 31;
         var clock = root.AddComponent<GameClock>();

@@ -4,7 +4,6 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
-using Wendo.Module.Core;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Jump.Layout;
@@ -38,14 +37,12 @@ public static partial class JumpSceneBuilder
         view.OrthographicSize = 3.6f;
         view.BackgroundColor = new Color(0.75f, 0.91f, 1f, 1f);
 
-        var back = art.Sprite("BackButton", "back_button", new Vector3(-5.8f, 3.0f, 0f), 30);
-        var backButton = back.GameObject.AddComponent<CustomUIButton>();
-        back.GameObject.AddComponent<BackKey>();
+        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 
         var stageObject = new GameObject("JumpStage0");
         var stage = stageObject.AddComponent<JumpStage0>();
         stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(context, art, stageObject.Transform);
+        var game = BuildGame(art, stageObject.Transform);
         stage.m_game = game;
 
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();

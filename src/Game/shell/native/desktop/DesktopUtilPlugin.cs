@@ -40,7 +40,7 @@ public sealed class DesktopUtilPlugin : NativePlugin
         Define("getContury", _ => RegionInfo.CurrentRegion.TwoLetterISORegionName);
         Define("isWifiConnected", _ => _context.Application.InternetReachability == NetworkReachability.ReachableViaLocalAreaNetwork);
         Define("openSetting", _ => Log.Info("[Desktop plugin] The desktop has no app settings page to open"));
-        Define("showIntroVideo", _ => IntroTitle.Play(_context, _options.IntroSeconds));
+        Define("showIntroVideo", _ => IntroTitle.Play(_options.IntroSeconds));
     }
 
     /// <summary>The version code reported to the app.</summary>

@@ -42,7 +42,7 @@ public sealed class IntroTitle : Component, IScreenDrawable
     public int SortOrder => short.MaxValue;
 
     /// <summary>Starts the title unless one is already running (which then reports the end for both).</summary>
-    public static IntroTitle Play(EngineContext context, double seconds)
+    public static IntroTitle Play(double seconds)
     {
         var running = EngineObject.FindObjectOfType<IntroTitle>();
         if (running is not null) return running;

@@ -1,0 +1,163 @@
+namespace Nuvelia.Scene.MiniGames;
+
+/// <summary>The six action games' settings of the shared round.</summary>
+public static class MiniGameRecords
+{
+    public static readonly MiniGameRecord Runner = new()
+    {
+        GameWord = "Jump",
+        AnimationPath = "game11_run",
+        TutorialKeyOf = static data => data.SAVEKEY_JUMP_TUTORIAL,
+        SoundPrefix = "run",
+        Music = "bgm_run",
+        MusicStartedBy = RoundPart.CutScene,
+        FeverMusic = "bgm_run_fever",
+        CutSceneNarration = 54,
+        PlayNarration = 55,
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.AnimationCompletes),
+        EndCount = 180,
+        EndCountIsStatic = true,
+        RoundSeconds = 70,
+        AlarmKey = "",
+        GaugeEffect = 0,
+        GaugeEffectCopied = true,
+        Tail = TailKind.StaysAtIcon,
+        FeverSeconds = 8f,
+        FeverEndOnlyWhileFever = true,
+        TakesEveryCatchValue = false,
+        IgnoresCatchesWhen = CatchIgnore.EndGame,
+        PlayObjectsStart = new PlayStart(PlayStartRule.Delayed, 1.75f),
+        GameGetsSkeleton = true,
+    };
+
+    public static readonly MiniGameRecord Balloon = new()
+    {
+        GameWord = "Balloon",
+        AnimationPath = "game13_balloon",
+        TutorialKeyOf = static data => data.SAVEKEY_BALLOON_TUTORIAL,
+        SoundPrefix = "balloon",
+        Music = "bgm_balloon",
+        MusicStartedBy = RoundPart.CutScene,
+        CutSceneNarration = 58,
+        PlayNarration = 59,
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.SecondAnimationPlus, 1.5f),
+        EndCount = 42,
+        EndCountIsStatic = true,
+        RoundSeconds = 60,
+        AlarmKey = "balloon_1_alarm",
+        GaugeEffect = 8,
+        GaugeEffectCopied = true,
+        Tail = TailKind.FliesAbovePlayer,
+        FeverSeconds = 5f,
+        TakesEveryCatchValue = false,
+        IgnoresCatchesWhen = CatchIgnore.EndGame,
+        PlayObjectsStart = new PlayStart(PlayStartRule.BeforeCountdown),
+        GameGetsSkeleton = true,
+    };
+
+    public static readonly MiniGameRecord BabyWalker = new()
+    {
+        GameWord = "Babywalker",
+        AnimationPath = "10_babywalker",
+        TutorialKeyOf = static data => data.SAVEKEY_BABYWALKER_TUTORIAL,
+        SoundPrefix = "walker",
+        Music = "bgm_walker",
+        MusicStartedBy = RoundPart.CutScene,
+        FeverMusic = "bgm_walker_fever",
+        CutSceneNarration = 52,
+        PlayNarration = 53,
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.HalfTheRestAfterStartEvent),
+        EndCount = 90,
+        EndCountIsStatic = true,
+        RoundSeconds = 60,
+        AlarmKey = "walker_1_alarm",
+        GaugeEffect = 2,
+        GaugeEffectCopied = true,
+        Tail = TailKind.DrawnTowardFirstCharacter,
+        FeverSeconds = 5f,
+        TakesEveryCatchValue = true,
+        IgnoresCatchesWhen = CatchIgnore.EndGame,
+        PlayObjectsStart = new PlayStart(PlayStartRule.AfterCountdown),
+        GameGetsSkeleton = false,
+    };
+
+    public static readonly MiniGameRecord WaterBalloon = new()
+    {
+        GameWord = "WaterBalloon",
+        AnimationPath = "game12_water",
+        TutorialKeyOf = static data => data.SAVEKEY_WATERBALLOON_TUTORIAL,
+        SoundPrefix = "waterbomb",
+        Music = "bgm_waterbomb",
+        MusicStartedBy = RoundPart.Stage,
+        CutSceneNarration = 56,
+        PlayNarration = 57,
+        // The designer's 5.4 s, as single precision stores it.
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.FixedSeconds, 5.3999996f),
+        EndCount = 42,
+        EndCountIsStatic = true,
+        RoundSeconds = 60,
+        AlarmKey = "waterbomb_1_alarm",
+        GaugeEffect = 1,
+        GaugeEffectCopied = true,
+        Tail = TailKind.FliesAbovePlayer,
+        FeverSeconds = 5f,
+        TakesEveryCatchValue = false,
+        IgnoresCatchesWhen = CatchIgnore.EndGame,
+        PlayObjectsStart = new PlayStart(PlayStartRule.AfterCountdown),
+        GameGetsSkeleton = true,
+    };
+
+    public static readonly MiniGameRecord Spider = new()
+    {
+        GameWord = "Spider",
+        AnimationPath = "09_spider",
+        TutorialKeyOf = static data => data.SAVEKEY_SPIDER_TUTORIAL,
+        SoundPrefix = "spider",
+        Music = "bgm_spider",
+        MusicStartedBy = RoundPart.CutScene,
+        FeverMusic = "bgm_spider_fever",
+        CutSceneNarration = 50,
+        PlayNarration = 51,
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.FixedSeconds, 5f),
+        EndCount = 42,
+        EndCountIsStatic = false,
+        RoundSeconds = 60,
+        AlarmKey = "spider_1_alarm",
+        GaugeEffect = 2,
+        GaugeEffectCopied = true,
+        Tail = TailKind.FliesToBabyThenStar,
+        FeverSeconds = 5f,
+        TakesEveryCatchValue = true,
+        IgnoresCatchesWhen = CatchIgnore.TimeOut,
+        // 3 s after the countdown starts, which is the moment the round routine starts it.
+        PlayObjectsStart = new PlayStart(PlayStartRule.Delayed, 3f),
+        GameGetsSkeleton = false,
+    };
+
+    public static readonly MiniGameRecord Fishing = new()
+    {
+        GameWord = "Fishing",
+        AnimationPath = "08_fishing",
+        TutorialKeyOf = static data => data.SAVEKEY_FISHING_TUTORIAL,
+        SoundPrefix = "fishing",
+        Music = "bgm_fishing",
+        MusicStartedBy = RoundPart.CutScene,
+        FeverMusic = "bgm_fishing_fever",
+        DriverSwitchesFeverMusic = false,
+        CutSceneNarration = 48,
+        PlayNarration = 49,
+        CutSceneEnds = new CutSceneEnd(CutSceneEndRule.FixedSeconds, 5f),
+        EndCount = 60,
+        EndCountIsStatic = false,
+        RoundSeconds = 60,
+        AlarmKey = "fishing_1_alarm",
+        GaugeEffect = 0,
+        GaugeEffectCopied = false,
+        Tail = TailKind.FliesToBabyThenStarAndJoy,
+        FeverSeconds = null,
+        TakesEveryCatchValue = false,
+        IgnoresCatchesWhen = CatchIgnore.TimeOut,
+        PlayObjectsStart = new PlayStart(PlayStartRule.Delayed, 0.5f),
+        GameGetsSkeleton = false,
+    };
+}

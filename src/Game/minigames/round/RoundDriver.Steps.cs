@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Nuvelia.Scripts.Common;
+using R3;
+
+namespace Nuvelia.Scene.MiniGames;
+
+public abstract partial class RoundDriver<TSelf>
+{
+    /// <summary>The gauge's sprite of a lit star.</summary>
+    public const string GaugeStar = "gauge_icon_star_yellow";
+
+    private const float TailSeconds = 2f;
+
+    /// <summary>Lights the star of <paramref name="value"/> stars when it is a new high; the third ends the round, the others start a fever.</summary>
+    public void UpStep(int value)
+    {
+        if (Step >= value) return;
+        Step = value;
+        m_sliderGauge?.OnSubIcon(Step - 1, GaugeStar);
+        if (Step > 2)
+        {
+            IsEndGame = true;
+            return;
+        }
+        RoundSound.Play(Record.GaugeLevelUpKey);
+        if (m_gaugeTailGO is { } tail && m_sliderGauge is { } gauge)
+        {
+            tail.Transform.Position = gauge.IconPosition;
+            tail.SetActive(true);
+            RunTail(tail);
+        }
+        StartFever();
+    }
+
+    /// <summary>The star's tail, placed at the gauge's icon and on: by default it stays there and goes off after 2 s.</summary>
+    protected virtual void RunTail(GameObject tail)
+    {
+        var dummy = 0f;
+        Tweens.To(() => dummy, v => dummy = v, 1f, TailSeconds).OnComplete(() =>
+        {
+            if (tail.Alive()) tail.SetActive(false);
+        });
+    }
+
+    /// <summary>Ends a running fever at once: the flag, the game's effect, the music back.</summary>
+    protected void EndRunningFever()
+    {
+        if (!IsFever) return;
+        IsFever = false;
+        OnFeverEnd();
+        SwitchFeverMusic(toFever: false);
+    }
+
+    private IEnumerator CPlay()
+    {
+        RoundSound.Play(Record.PlayNarrationKey);
+        var start = Record.PlayObjectsStart;
+        if (start.Rule == PlayStartRule.Delayed)
+        {
+            Common.DelayCallback(start.Seconds, () =>
+            {
+                if (this.Alive()) StartPlayObjects();
+            });
+        }
+        else if (start.Rule == PlayStartRule.BeforeCountdown)
+        {
+            StartPlayObjects();
+        }
+        if (m_ready is not null) yield return m_ready.CStart(Record.CountdownKey);
+        SetPlayerInput(true);
+        if (start.Rule == PlayStartRule.AfterCountdown) StartPlayObjects();
+        m_sliderGauge?.Show(Record.GaugeAppearKey);
+        if (m_clock is { } clock)
+        {
+            clock.OnCountDown(Record.RoundSeconds, Record.AlarmKey, OnTimeOut);
+            OnClockStarted(clock);
+        }
+        CatchCounts.Of(() => CatchCount, aboveZeroOnly: !Record.TakesEveryCatchValue).Subscribe(OnCatch).AddTo(disable!);
+        while (!IsEndGame) yield return null;
+    }
+
+    private void OnCatch(int catches)
+    {
+        if (Record.IgnoresCatchesWhen == CatchIgnore.EndGame ? IsEndGame : m_isTimeOut) return;
+        var endCount = RoundEndCount;
+        m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), PlayGaugeEffect);
+        UpStep(RoundProgress.StarsFor(catches, endCount));
+    }
+
+    private void PlayGaugeEffect()
+    {
+        if (m_sliderGauge is null || EffectManager.Instance is not { } effects) return;
+        var at = m_sliderGauge.IconPosition;
+        var place = new Vector2(at.X, at.Y);
+        if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, true);
+        else effects.Play(Record.GaugeEffect, "", place, true);
+    }
+
+    // A star during a fever starts another without cancelling the first end, as the games have it.
+    private void StartFever()
+    {
+        SwitchFeverMusic(toFever: true);
+        IsFever = true;
+        OnFeverStart();
+        if (Record.FeverSeconds is { } seconds) Common.DelayCallback(seconds, EndFever);
+    }
+
+    private void EndFever()
+    {
+        if (Record.FeverEndOnlyWhileFever && !IsFever) return;
+        SwitchFeverMusic(toFever: false);
+        IsFever = false;
+        OnFeverEnd();
+    }
+
+    private void SwitchFeverMusic(bool toFever)
+    {
+        if (Record.FeverMusic is not { } fever || !Record.DriverSwitchesFeverMusic) return;
+        if (toFever) RoundSound.SwitchMusic(Record.Music, fever);
+        else RoundSound.SwitchMusic(fever, Record.Music);
+    }
+
+    private IEnumerator CEnd()
+    {
+        StopPlay();
+        m_clock?.Release();
+        yield return FinishInterlude();
+        yield return new WaitForSeconds(1f);
+        if (Record.FeverMusic is { } fever && !RoundSound.IsPlaying(Record.Music)) RoundSound.SwitchMusic(fever, Record.Music);
+        m_sliderGauge?.Hide(Record.GaugeDisappearKey);
+        yield return new WaitForSeconds(1f);
+        if (m_endPopup is null) yield break;
+        m_endPopup.GameObject.SetActive(true);
+        yield return m_endPopup.OnShow(Record.EndingAnimation, Step, null);
+    }
+}

@@ -1,0 +1,62 @@
+using StbImageSharp;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The diaper activity really draws: the program opened on "07.Diaper" (character 0, nelka) under Xvfb shows the
+/// baby in the middle in its diaper, on the changing mat, and the wastebasket risen on the left once the baby
+/// has pooped; before that the basket is still below the screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DiaperSceneWindowTests
+{
+    private static ImageResult Shoot(int frames)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"babycare-diaper-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "07.Diaper", "--frames", frames.ToString(), "--screenshot", shot);
+            Assert.True(code == 0, output);
+            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
+            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        }
+        finally
+        {
+            if (File.Exists(shot)) File.Delete(shot);
+        }
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
+    {
+        var i = (y * img.Width + x) * 4;
+        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+    }
+
+    private static void AssertNear(ImageResult img, int x, int y, (int R, int G, int B) expected, int tolerance, string what)
+    {
+        var (r, g, b) = Pixel(img, x, y);
+        Assert.True(Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance,
+            $"pixel ({x}, {y}) is ({r}, {g}, {b}), not {what} {expected}");
+    }
+
+    private static readonly (int, int, int) Wall = (252, 237, 222);
+
+    [XvfbFact]
+    public void After_the_poo_the_baby_stands_in_its_diaper_and_the_wastebasket_has_risen_on_the_left()
+    {
+        var image = Shoot(360); // 6 s: pooped at 2 s for 2 s, the basket up a second later
+        AssertNear(image, 640, 300, (255, 220, 200), 12, "the baby's face");
+        AssertNear(image, 640, 545, (251, 251, 255), 10, "the diaper");
+        var (r, g, b) = Pixel(image, 180, 590);
+        Assert.True(g > r + 40 && g > b + 20, $"pixel (180, 590) is ({r}, {g}, {b}), not the green basket");
+        AssertNear(image, 1100, 200, Wall, 4, "the wall");
+    }
+
+    [XvfbFact]
+    public void Before_the_poo_the_wastebasket_is_still_below_the_screen()
+    {
+        var image = Shoot(60);
+        AssertNear(image, 640, 300, (255, 220, 200), 12, "the baby's face");
+        AssertNear(image, 180, 590, Wall, 4, "the wall where the basket will stand");
+    }
+}

@@ -1,0 +1,79 @@
+namespace Window.Tests;
+
+/// <summary>An RGB picture of the screen, read from Xvfb's frame buffer (X window dump format, 32 bits a pixel).</summary>
+public sealed class Screenshot
+{
+    private readonly byte[] _rgb;
+
+    private Screenshot(int width, int height, byte[] rgb)
+    {
+        Width = width;
+        Height = height;
+        _rgb = rgb;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = (y * Width + x) * 3;
+        return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
+    }
+
+    /// <summary>True when the pixel is within <paramref name="tolerance"/> of the colour in every channel.</summary>
+    public bool Near(int x, int y, (int R, int G, int B) colour, int tolerance)
+    {
+        var p = Pixel(x, y);
+        return Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance;
+    }
+
+    /// <summary>How many pixels of the rectangle (right and bottom edges excluded) pass the test.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (test(Pixel(x, y))) n++;
+        return n;
+    }
+
+    /// <summary>How many pixels differ from <paramref name="other"/> by more than <paramref name="tolerance"/> in some channel.</summary>
+    public int Differences(Screenshot other, int tolerance = 24)
+    {
+        var n = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (!other.Near(x, y, Pixel(x, y), tolerance)) n++;
+        return n;
+    }
+
+    /// <summary>Reads the dump Xvfb keeps with -fbdir: a big-endian header, a colour map, then the pixel rows.</summary>
+    public static Screenshot FromXwd(byte[] data)
+    {
+        uint Field(int index) => (uint)(data[index * 4] << 24 | data[index * 4 + 1] << 16 | data[index * 4 + 2] << 8 | data[index * 4 + 3]);
+        var headerSize = (int)Field(0);
+        var width = (int)Field(4);
+        var height = (int)Field(5);
+        var littleEndian = Field(7) == 0;
+        var bitsPerPixel = (int)Field(11);
+        var bytesPerLine = (int)Field(12);
+        var colours = (int)Field(19);
+        if (bitsPerPixel != 32) throw new InvalidDataException($"The screen dump has {bitsPerPixel} bits a pixel; 32 are expected.");
+        var pixels = headerSize + colours * 12;
+        var rgb = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var at = pixels + y * bytesPerLine + x * 4;
+                uint value = littleEndian
+                    ? (uint)(data[at] | data[at + 1] << 8 | data[at + 2] << 16 | data[at + 3] << 24)
+                    : (uint)(data[at] << 24 | data[at + 1] << 16 | data[at + 2] << 8 | data[at + 3]);
+                var o = (y * width + x) * 3;
+                rgb[o] = (byte)(value >> 16);
+                rgb[o + 1] = (byte)(value >> 8);
+                rgb[o + 2] = (byte)value;
+            }
+        return new Screenshot(width, height, rgb);
+    }
+}
