@@ -84,8 +84,8 @@ public sealed class AtlasArtTests
         var r = sprite.Rect;
         int visible = 0, all = 0;
         for (var y = (int)r.Y; y < (int)r.YMax; y += 2)
-        for (var x = (int)r.X; x < (int)r.XMax; x += 2, all++)
-            if (sprite.Texture.GetPixel32(x, y).A > 0) visible++;
+            for (var x = (int)r.X; x < (int)r.XMax; x += 2, all++)
+                if (sprite.Texture.GetPixel32(x, y).A > 0) visible++;
         return visible / (float)all;
     }
 }
