@@ -61,23 +61,6 @@ internal static class BuiltApp
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    /// <summary>Opens a scene, runs it for a number of frames and returns the last frame's pixels (RGBA).</summary>
-    public static StbImageSharp.ImageResult ShootScene(string scene, int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-{scene}-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
-
     /// <summary>True when xdotool, which drives the real pointer, is installed.</summary>
     public static bool XdotoolAvailable => FindOnPath("xdotool") is not null;
 

@@ -1,8 +1,8 @@
 namespace Window.Tests.Roads;
 
 /// <summary>
-/// What a child sees is drawn, never written: the home, the lobby with its three offers and the runner mid-round,
-/// each reached in the built program and looked at where its pictures are, for their colours.
+/// What a child sees is drawn, never written: the home, the lobby with its three offers, the diaper scene and the
+/// runner mid-round, each reached in the built program and looked at where its pictures are, for their colours.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PictureRoads
@@ -64,6 +64,18 @@ public sealed class PictureRoads
         var round = road.ScreenshotWhen(s => s.Count(320, 300, 1080, 640, Vivid) > 1500, "the runner's stars", 30);
         AssertPixel(round, 58, 70, p => p.B > 230 && p.R is > 70 and < 130, "the back button's blue arrow");
         AssertPixel(round, 95, 95, p => p is { R: > 225, G: > 235, B: > 245 }, "the back button's white face");
+        Assert.Empty(road.Problems());
+    }
+
+    [PointerFact]
+    public void The_diaper_scene_shows_its_green_wastebasket()
+    {
+        using var road = Road.Start(null, "--scene", "07.Diaper");
+        road.WaitFor("scene active 07.Diaper", "the diaper scene");
+        bool LightGreen((int R, int G, int B) p) => p.G > 180 && p.R is > 80 and < 160 && p.B is > 110 and < 190;
+        var diaper = road.ScreenshotWhen(s => s.Count(100, 520, 260, 680, LightGreen) > 3000, "the wastebasket", 30);
+        // Its darker stripes run down the light green body.
+        Assert.True(diaper.Count(100, 560, 260, 660, p => p.G > 140 && p.R < 110 && p.B < 140) > 300, "the wastebasket has no stripes");
         Assert.Empty(road.Problems());
     }
 }
