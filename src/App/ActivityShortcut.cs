@@ -1,11 +1,12 @@
 using Engine.Core;
+using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
 
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
@@ -13,7 +14,8 @@ public static class ActivityShortcut
     public static void Register(EngineContext context, string? requestedScene)
     {
         DiaperActivity.Register(context);
-        if (requestedScene != DiaperActivity.SceneName) return;
+        ColdActivity.Register(context);
+        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));

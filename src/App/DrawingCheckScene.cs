@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -18,11 +19,7 @@ public static class DrawingCheckScene
 
     private static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.Black;
+        var camera = MainCamera.Create(Color.Black);
 
         var square = Solid(200, 200, Color.White);
         var circle = Circle(200);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Control;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -20,11 +21,7 @@ public static class GameWidgetsDemo
 
     private static void Build(EngineContext context)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = ScreenEffectDemo.Sky;
+        var camera = MainCamera.Create(ScreenEffectDemo.Sky);
 
         var star = context.Resources.Load<Engine.Rendering.Atlas.SpriteAtlas>("Atlas/CommonAtlas")?.GetSprite("gauge_icon_star_yellow");
         var popup = new GameObject("GameEndPopup").AddComponent<GameEndPopup>();

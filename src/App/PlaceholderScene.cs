@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.UI;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -23,11 +24,7 @@ public static class PlaceholderScene
 
     private static void Build(EngineContext context)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Background;
+        var camera = MainCamera.Create(Background);
 
         var atlas = context.Resources.Load<SpriteAtlas>("Atlas/Placeholder");
         AddSprite(atlas?.GetSprite("card"), "Card", new Vector3(-3f, 0f, 0f));

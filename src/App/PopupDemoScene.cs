@@ -1,7 +1,7 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Wendo.Module.Popup;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -19,11 +19,7 @@ public static class PopupDemoScene
 
     private static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.FromBytes(31, 89, 102);
+        var camera = MainCamera.Create(Color.FromBytes(31, 89, 102));
         new GameObject("Popup opener").AddComponent<PopupOpener>();
     }
 

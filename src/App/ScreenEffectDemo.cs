@@ -5,6 +5,7 @@ using Engine.Rendering.Atlas;
 using Engine.Tweening;
 using Nuvelia.Control;
 using Wendo.Module.ScreenEffect;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -34,11 +35,7 @@ public static class ScreenEffectDemo
 
     private static GameObject Build(EngineContext context)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Sky;
+        var camera = MainCamera.Create(Sky);
 
         var card = new GameObject("Card");
         card.Transform.Position = new Vector3(-3f, 0f, 0f);

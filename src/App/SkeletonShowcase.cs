@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Wendo.Module.Resolution;
 
 namespace App;
 
@@ -48,11 +49,7 @@ public static class SkeletonShowcase
 
     private static void Build(Func<int, int, (string Baby, int Step, string Animation)> pick)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Background;
+        var camera = MainCamera.Create(Background);
 
         for (var row = 0; row < 3; row++)
             for (var column = 0; column < 5; column++)

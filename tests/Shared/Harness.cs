@@ -52,6 +52,17 @@ public sealed class Harness : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds. When it does not within <paramref name="maxSeconds"/>,
+    /// the test fails naming <paramref name="what"/>, the game time reached and the last log lines.
+    /// </summary>
+    public void WaitFor(string what, Func<bool> condition, double maxSeconds = 30)
+    {
+        if (Until(condition, maxSeconds)) return;
+        throw WaitFailure.Fail(what, $"{maxSeconds:0.###} s of game time", $"{Time.TimeD:0.###} s of game time, frame {Time.FrameCount}",
+            Log.Entries.Select(e => $"[{e.Level}] {e.Text}"));
+    }
+
     /// <summary>Registers a scene builder under <paramref name="name"/>, loads it and runs the frame that activates it.</summary>
     public Scene Load(string name, Action<Scene>? builder = null)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Storage;
+using Tests.Shared;
 using Xunit.Sdk;
 
 namespace Window.Tests;
@@ -104,7 +105,7 @@ public sealed class Road : IDisposable
                 }
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || _app.HasExited && _cursor >= _lines.Count)
-                    throw new XunitException($"{label}: no \"{line}\" within {seconds} s{(_app.HasExited ? " (the program ended)" : "")}.\nLast lines:\n{Tail()}");
+                    throw WaitFailure.Fail($"{label} (\"{line}\")", $"{seconds} s", _app.HasExited ? "the program's end" : "the time limit", Lines());
                 Monitor.Wait(_lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
             }
         }
@@ -114,6 +115,11 @@ public sealed class Road : IDisposable
     public bool Saw(string marker)
     {
         lock (_lines) return _lines.Contains(MarkerPrefix + marker);
+    }
+
+    private List<string> Lines()
+    {
+        lock (_lines) return _lines.ToList();
     }
 
     private string Tail()
@@ -238,7 +244,7 @@ public sealed class Road : IDisposable
         {
             var shot = _screen.Capture();
             if (shows(shot)) return shot;
-            if (DateTime.UtcNow > deadline) throw new XunitException($"{label}: the screen did not show it within {seconds} s.\nLast lines:\n{Tail()}");
+            if (DateTime.UtcNow > deadline) throw WaitFailure.Fail($"{label} on the screen", $"{seconds} s", "the time limit", Lines());
             lock (_lines) Monitor.Wait(_lines, TimeSpan.FromMilliseconds(50));
         }
     }
@@ -247,7 +253,7 @@ public sealed class Road : IDisposable
     public int WaitForExit(string label, double seconds = 60)
     {
         if (!_app.WaitForExit(TimeSpan.FromSeconds(seconds)))
-            throw new XunitException($"{label}: the program did not end within {seconds} s.\nLast lines:\n{Tail()}");
+            throw WaitFailure.Fail($"{label}: the program's end", $"{seconds} s", "the time limit", Lines());
         _app.WaitForExit(); // drains the output
         return _app.ExitCode;
     }

@@ -108,6 +108,18 @@ public sealed partial class EngineContext : IDisposable
         return (T)value;
     }
 
+    /// <summary>
+    /// As <see cref="State{T}"/>, for state a module drives: the first time the state is made,
+    /// <typeparamref name="TModule"/> joins the frame loop.
+    /// </summary>
+    public T State<T, TModule>() where T : class, new() where TModule : EngineModule, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var value)) return (T)value;
+        var state = State<T>();
+        Module<TModule>();
+        return state;
+    }
+
     /// <summary>The module of type T, made and put in the frame loop on first use.</summary>
     public T Module<T>() where T : EngineModule, new()
     {

@@ -8,15 +8,11 @@ namespace Engine.Rendering;
 /// optionally closed into a loop; points are in world space or, without <see cref="UseWorldSpace"/>, in the
 /// object's space. Corners are joined by mitres limited to twice the width.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : RibbonRenderer
 {
     [SerializeField] private Vector3[] _positions = [];
     [SerializeField] private bool _useWorldSpace = true;
     [SerializeField] private bool _loop;
-    [SerializeField] private float _startWidth = 0.1f;
-    [SerializeField] private float _endWidth = 0.1f;
-    [SerializeField] private Color _startColor = Color.White;
-    [SerializeField] private Color _endColor = Color.White;
 
     private Vector2[] _scratchPoints = [];
     private float[] _scratchDistance = [];
@@ -39,35 +35,13 @@ public sealed class LineRenderer : Renderer
         set => _loop = value;
     }
 
-    public float StartWidth
-    {
-        get => _startWidth;
-        set => _startWidth = value;
-    }
-
-    public float EndWidth
-    {
-        get => _endWidth;
-        set => _endWidth = value;
-    }
+    public LineRenderer() : base(endWidth: 0.1f) { }
 
     /// <summary>Sets both widths.</summary>
     public float WidthMultiplier
     {
-        get => _startWidth;
-        set => _startWidth = _endWidth = value;
-    }
-
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
-
-    public Color EndColor
-    {
-        get => _endColor;
-        set => _endColor = value;
+        get => StartWidth;
+        set => StartWidth = EndWidth = value;
     }
 
     public void SetPosition(int index, Vector3 position) => _positions[index] = position;
@@ -90,7 +64,7 @@ public sealed class LineRenderer : Renderer
             if (_positions.Length == 0) return new Bounds(Transform.Position, Vector3.Zero);
             var b = new Bounds(ToWorld(_positions[0]), Vector3.Zero);
             for (var i = 1; i < _positions.Length; i++) b.Encapsulate(ToWorld(_positions[i]));
-            var pad = MathF.Max(_startWidth, _endWidth) * 0.5f;
+            var pad = HalfMaxWidth;
             b.Extents += new Vector3(pad, pad, 0);
             return b;
         }
@@ -123,31 +97,17 @@ public sealed class LineRenderer : Renderer
         var tint = material?.Color ?? Color.White;
         var texture = material?.GetTexture(Material.MainTexture);
         var segments = count - 1;
-        var verts = context.AddTriangles(texture, segments * 6);
+        var verts = context.AddTriangles(texture, segments * RibbonStrip.VerticesPerSegment);
         var m = context.WorldToTarget;
         for (var s = 0; s < segments; s++)
         {
             var t0 = dist[s] / total;
             var t1 = dist[s + 1] / total;
-            var a0 = Offset(pts, count, s, WidthAt(t0));
-            var a1 = Offset(pts, count, s + 1, WidthAt(t1));
-            var c0 = Color.Lerp(_startColor, _endColor, t0) * tint;
-            var c1 = Color.Lerp(_startColor, _endColor, t1) * tint;
-            var p0L = Vector2.Transform(pts[s] + a0, m);
-            var p0R = Vector2.Transform(pts[s] - a0, m);
-            var p1L = Vector2.Transform(pts[s + 1] + a1, m);
-            var p1R = Vector2.Transform(pts[s + 1] - a1, m);
-            var k = s * 6;
-            verts[k] = new DrawVertex(p0L, new Vector2(t0, 0), c0);
-            verts[k + 1] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 2] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 3] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 4] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 5] = new DrawVertex(p1R, new Vector2(t1, 1), c1);
+            RibbonStrip.WriteSegment(verts, s, m,
+                EndAt(pts[s], Offset(pts, count, s, WidthAt(t0)), t0, tint),
+                EndAt(pts[s + 1], Offset(pts, count, s + 1, WidthAt(t1)), t1, tint));
         }
     }
-
-    private float WidthAt(float t) => _startWidth + (_endWidth - _startWidth) * t;
 
     // Half-width offset to the left of the line at point i, mitred between its two segments.
     private Vector2 Offset(Vector2[] pts, int count, int i, float width)

@@ -10,13 +10,9 @@ namespace Engine.Rendering;
 /// the oldest point (end width and colour). A time of zero or less makes it vanish at once: nothing is drawn and
 /// every point is dropped; points gather again once the time is positive.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : RibbonRenderer
 {
     [SerializeField] private float _time = 5f;
-    [SerializeField] private float _startWidth = 0.1f;
-    [SerializeField] private float _endWidth;
-    [SerializeField] private Color _startColor = Color.White;
-    [SerializeField] private Color _endColor = Color.White;
     [SerializeField] private float _minVertexDistance = 0.1f;
 
     private Vector2[] _points = new Vector2[32];
@@ -33,31 +29,8 @@ public sealed class TrailRenderer : Renderer
         set => _time = value;
     }
 
-    /// <summary>Width at the object, in world units.</summary>
-    public float StartWidth
-    {
-        get => _startWidth;
-        set => _startWidth = value;
-    }
-
-    /// <summary>Width at the oldest point, in world units.</summary>
-    public float EndWidth
-    {
-        get => _endWidth;
-        set => _endWidth = value;
-    }
-
-    public Color StartColor
-    {
-        get => _startColor;
-        set => _startColor = value;
-    }
-
-    public Color EndColor
-    {
-        get => _endColor;
-        set => _endColor = value;
-    }
+    // A trail starts at the object and thins to nothing at its oldest point.
+    public TrailRenderer() : base(endWidth: 0f) { }
 
     /// <summary>How far the object must move before a new point is noted.</summary>
     public float MinVertexDistance
@@ -144,7 +117,7 @@ public sealed class TrailRenderer : Renderer
             var head = Head;
             var b = new Bounds(new Vector3(head, Transform.Position.Z), Vector3.Zero);
             for (var i = 0; i < _count; i++) b.Encapsulate(new Vector3(_points[Index(i)], Transform.Position.Z));
-            var pad = MathF.Max(_startWidth, _endWidth) * 0.5f;
+            var pad = HalfMaxWidth;
             b.Extents += new Vector3(pad, pad, 0);
             return b;
         }
@@ -178,31 +151,17 @@ public sealed class TrailRenderer : Renderer
         var tint = material?.Color ?? Color.White;
         var texture = material?.GetTexture(Material.MainTexture);
         var segments = kept - 1;
-        var verts = context.AddTriangles(texture, segments * 6);
+        var verts = context.AddTriangles(texture, segments * RibbonStrip.VerticesPerSegment);
         var m = context.WorldToTarget;
         for (var s = 0; s < segments; s++)
         {
             var t0 = _scratchAge[s];
             var t1 = _scratchAge[s + 1];
-            var a0 = Side(s, kept) * (WidthAt(t0) * 0.5f);
-            var a1 = Side(s + 1, kept) * (WidthAt(t1) * 0.5f);
-            var c0 = Color.Lerp(_startColor, _endColor, t0) * tint;
-            var c1 = Color.Lerp(_startColor, _endColor, t1) * tint;
-            var p0L = Vector2.Transform(_scratch[s] + a0, m);
-            var p0R = Vector2.Transform(_scratch[s] - a0, m);
-            var p1L = Vector2.Transform(_scratch[s + 1] + a1, m);
-            var p1R = Vector2.Transform(_scratch[s + 1] - a1, m);
-            var k = s * 6;
-            verts[k] = new DrawVertex(p0L, new Vector2(t0, 0), c0);
-            verts[k + 1] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 2] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 3] = new DrawVertex(p1L, new Vector2(t1, 0), c1);
-            verts[k + 4] = new DrawVertex(p0R, new Vector2(t0, 1), c0);
-            verts[k + 5] = new DrawVertex(p1R, new Vector2(t1, 1), c1);
+            RibbonStrip.WriteSegment(verts, s, m,
+                EndAt(_scratch[s], Side(s, kept) * (WidthAt(t0) * 0.5f), t0, tint),
+                EndAt(_scratch[s + 1], Side(s + 1, kept) * (WidthAt(t1) * 0.5f), t1, tint));
         }
     }
-
-    private float WidthAt(float age) => _startWidth + (_endWidth - _startWidth) * age;
 
     // The unit normal at point i of the ribbon, averaged over its two segments so joints stay closed.
     private Vector2 Side(int i, int count)

@@ -9,6 +9,16 @@ public static class CareEffect
     public static void Play(int slot, string soundKey, Vector2 position)
     {
         if (EffectManager.Instance is { } effects) effects.Play(slot, soundKey, position, true);
-        else Log.Error($"No effect manager in the scene: effect {slot} ('{soundKey}') is not shown.");
+        else Missing(slot, soundKey);
     }
+
+    /// <summary>Plays the effect where its slot sits in the scene.</summary>
+    public static void Play(int slot, string soundKey)
+    {
+        if (EffectManager.Instance is { } effects) effects.Play(slot, soundKey);
+        else Missing(slot, soundKey);
+    }
+
+    private static void Missing(int slot, string soundKey) =>
+        Log.Error($"No effect manager in the scene: effect {slot} ('{soundKey}') is not shown.");
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Care;
 
@@ -34,7 +35,15 @@ public abstract class CareStage : StageBase
         tool.GameObject.SetActive(true);
         tool.Init(sk!);
         tool.Show(null);
+        var done = CUntilDone(tool);
+        while (done.MoveNext()) yield return done.Current;
+    }
+
+    /// <summary>Waits frame by frame until the tool reports its work done, and tells a driver of the real program.</summary>
+    protected static IEnumerator CUntilDone(ObjectBase tool)
+    {
         while (!tool.IsCompleted) yield return null;
+        RoadMarker.Print($"tool done {tool.GameObject.Name}");
     }
 
     private IEnumerator CChain(Func<IEnumerator>[] steps)

@@ -42,7 +42,7 @@ public abstract partial class CareTool
         for (var i = 0; i < contactAreas.Length; i++)
         {
             var area = contactAreas[i];
-            if (m_contact!.IsCleared(i) || !Touches(area.collider)) continue;
+            if (m_contact!.IsCleared(i) || !TouchesArea(area.collider)) continue;
             touching = true;
             var cleared = m_contact.Count(i, delta);
             SetAreaAlpha(area, m_contact.Alpha(i));
@@ -53,12 +53,10 @@ public abstract partial class CareTool
             PlayKey(contactLoopKey);
     }
 
-    private bool Touches(Collider2D? area)
+    private bool TouchesArea(Collider2D? area)
     {
         if (!area.Alive() || !area!.Enabled) return false;
-        if (contactByPosition) return area.Bounds.Contains(ToolTransform.Position);
-        var own = m_userInput!.TouchCollider;
-        return own is not null && !own.Bounds.IsEmpty && own.Bounds.Intersects(area.Bounds);
+        return contactByPosition ? area.Bounds.Contains(ToolTransform.Position) : Touches(area);
     }
 
     private void SetAreaAlpha(ContactArea area, float alpha)

@@ -29,13 +29,13 @@ public abstract partial class CareTool
         StopHint();
         if (!timerHint)
         {
-            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ToolTransform, guideKey, null, null, hintScale, HintWait);
+            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale(ScaledTransform, guideKey, null, null, hintScale, HintWait);
             return;
         }
         _hintTimer = StartTimerHint(GameObject, () =>
         {
             CommonHelpers.ReleaseSequnce(m_notouch);
-            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale_OneTime(ToolTransform, guideKey, null, null, pressedScale, HintWait);
+            m_notouch = CommonHelpers.Tween_TouchGuide_Wait_Scale_OneTime(ScaledTransform, guideKey, null, null, pressedScale, HintWait);
             OnHintBaby();
         });
     }

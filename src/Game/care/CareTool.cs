@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
+using Wendo.Module.Core;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;
@@ -79,6 +80,9 @@ public abstract partial class CareTool : ObjectBase, IUserInput
 
     protected Transform ToolTransform => m_userInput!.Transform;
 
+    /// <summary>What the press, the release and the hint scale: the touchable's object, or a part of it.</summary>
+    protected virtual Transform ScaledTransform => ToolTransform;
+
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
         sk = skeletonAnimation;
@@ -121,6 +125,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         {
             _slide = null;
             if (!touchableDuringSlide) TakeTouches();
+            AnnounceReady();
             onendCallback?.Invoke();
         });
     }
@@ -145,7 +150,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
         // A tool taken while it slides in follows the finger from then on.
         _slide?.Kill();
         _slide = null;
-        CommonHelpers.SetScale(ToolTransform, pressedScale, ScaleSeconds);
+        CommonHelpers.SetScale(ScaledTransform, pressedScale, ScaleSeconds);
         PlayKey(selectKey);
     }
 
@@ -163,7 +168,7 @@ public abstract partial class CareTool : ObjectBase, IUserInput
 
     public virtual void OnRelease(UserInput userInput)
     {
-        CommonHelpers.SetScale(ToolTransform, restScale, ScaleSeconds);
+        CommonHelpers.SetScale(ScaledTransform, restScale, ScaleSeconds);
         StopContact();
         if (IsOnTarget())
         {
@@ -176,13 +181,19 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     }
 
     /// <summary>The drop test: the tool's collider meets the target's.</summary>
-    protected virtual bool IsOnTarget()
+    protected virtual bool IsOnTarget() => Touches(m_targetCol);
+
+    /// <summary>Whether the bounds of the tool's touch collider meet those of <paramref name="target"/>.</summary>
+    protected bool Touches(Collider2D? target)
     {
         var own = m_userInput!.TouchCollider;
-        if (own is null || !m_targetCol.Alive()) return false;
+        if (own is null || !target.Alive()) return false;
         var bounds = own.Bounds;
-        return !bounds.IsEmpty && bounds.Intersects(m_targetCol!.Bounds);
+        return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
     }
+
+    /// <summary>Tells a driver of the real program that the tool is in its place and takes touches.</summary>
+    protected void AnnounceReady() => RoadMarker.Print($"tool ready {GameObject.Name}");
 
     /// <summary>Runs when the tool starts taking touches, before its touchable comes on.</summary>
     protected virtual void OnShown() { }

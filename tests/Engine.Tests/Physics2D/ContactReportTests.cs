@@ -71,7 +71,7 @@ public sealed class ContactReportTests
             lifeLeft = Math.Clamp(lifeLeft - h.Time.DeltaTime, 0f, 4f);
         });
 
-        Assert.True(h.Until(() => entered, 1));
+        h.WaitFor("the trigger enter report", () => entered, 1);
         var steps = h.Context.Module<Physics2DWorld>().StepCount;
         h.Seconds(3.6);
         Assert.Equal(180, stays);

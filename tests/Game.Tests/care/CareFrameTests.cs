@@ -33,7 +33,7 @@ public sealed class CareFrameTests
     public void Untouched_after_the_slide_the_tool_pulses_with_its_guide_sound_every_cycle_and_a_press_kills_the_hint()
     {
         using var p = new Probe();
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.H.Seconds(3.9);
         Assert.Equal(0, p.Heard("eff_test"));
         p.H.Seconds(0.3);
@@ -57,7 +57,7 @@ public sealed class CareFrameTests
     public void Let_go_away_from_the_baby_the_tool_stays_there_at_rest_scale_and_hints_again_four_seconds_later()
     {
         using var p = new Probe();
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         var away = new Vector2(0f, 2f);
         p.Drag(CareProbe.ToolAt, away);
         var guidesAtRelease = p.Heard("eff_test");
@@ -77,7 +77,7 @@ public sealed class CareFrameTests
         using var p = new Probe();
         p.Tool.hasRestingPlace = true;
         p.Tool.restingPlace = Vector2.Zero;
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.Drag(CareProbe.ToolAt, new Vector2(0f, 2f));
         Assert.False(p.Tool.m_userInput!.Enabled);
         p.H.Seconds(0.35);
@@ -90,7 +90,7 @@ public sealed class CareFrameTests
     public void Dropped_on_the_baby_the_tool_completes_the_chain_goes_on_and_the_stage_reports_the_win_once()
     {
         using var p = new Probe();
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.Drag(CareProbe.ToolAt, CareProbe.BabyAt);
         Assert.True(p.Tool.IsCompleted);
         Assert.False(p.Tool.m_userInput!.Interactable);
@@ -110,14 +110,14 @@ public sealed class CareFrameTests
     public void Back_during_a_step_records_the_loss_releases_the_stage_and_a_later_drop_reports_nothing()
     {
         using var p = new Probe();
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.H.Seconds(0.5);
         p.H.BackKey();
         Assert.False(GameData.Instance.Result?.IsSuccess);
         Assert.Equal(1, p.Stage.Releases);
         p.H.Seconds(1);
         Assert.Equal(0, p.Stage.Reports);
-        Assert.True(p.H.Until(() => p.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10));
+        p.H.WaitFor("the lobby", () => p.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10);
         Assert.False(GameData.Instance.Result?.IsSuccess);
     }
 

@@ -36,7 +36,7 @@ public sealed class CareToolTests
             t.contactFade = fade;
             if (!bothAreas) t.contactAreas = [t.contactAreas[0]];
         });
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         return p;
     }
 
@@ -118,7 +118,7 @@ public sealed class CareToolTests
     public void A_tool_with_a_live_drop_test_completes_at_its_first_touch_of_the_target_while_dragging_and_no_release_follows()
     {
         using var p = new Probe(t => t.completesOnTouch = true);
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         var target = p.Tool.m_targetCol!.Bounds;
         p.Press(CareProbe.ToolAt);
         var from = CareProbe.ToolAt;
@@ -153,7 +153,7 @@ public sealed class CareToolTests
     public void A_press_stops_the_timer_hint_and_a_release_away_from_the_baby_starts_it_afresh()
     {
         using var p = new Probe(t => t.timerHint = true);
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.H.Seconds(2);
         p.Press(CareProbe.ToolAt);
         p.H.Seconds(3);
@@ -172,13 +172,13 @@ public sealed class CareToolTests
     public void The_usual_ending_plays_the_effect_voice_and_animation_hides_the_tool_and_reports_when_it_says(ReportWhen report, double after)
     {
         using var p = new Probe(t => t.ending = new ToolEnding(0, "tool_done", CareProbe.BabyAt, "narr_test", "game03_cold/joy", true, report, 0.5f));
-        Assert.True(p.H.Until(() => p.Tool.m_userInput!.Interactable, 1.5));
+        p.H.WaitFor("the tool taking touches", () => p.Tool.m_userInput!.Interactable, 1.5);
         p.Drag(CareProbe.ToolAt, CareProbe.BabyAt);
         var at = p.H.Time.Time;
         Assert.Equal(1, p.Heard("tool_done"));
         Assert.Equal(1, p.Heard("narr_test"));
         Assert.Equal("game03_cold/joy", p.Scene.sk!.State.GetCurrent(0)!.AnimationName);
-        Assert.True(p.H.Until(() => p.Tool.IsCompleted, 2));
+        p.H.WaitFor("the tool completed", () => p.Tool.IsCompleted, 2);
         Assert.Equal(after, p.H.Time.Time - at, 0.04);
         p.H.Seconds(1.1);
         Assert.Equal(p.Tool.hideX, p.Tool.Transform.LocalPosition.X, 3);

@@ -17,9 +17,9 @@ public sealed class DiaperRoadTests
     /// <summary>Waits for the dirty diaper to take touches and throws it into the basket.</summary>
     internal static void PlayStage0(DiaperRun run)
     {
-        Assert.True(run.H.Until(() => run.Stage0.m_userInput!.Interactable, 15));
+        run.H.WaitFor("the first stage taking touches", () => run.Stage0.m_userInput!.Interactable, 15);
         run.Drag(DiaperRun.Flat(run.Stage0.m_userInput!.Transform.Position), run.BasketAt);
-        Assert.True(run.H.Until(() => run.Stage1.GameObject.ActiveSelf, 1.5));
+        run.H.WaitFor("the second stage shown", () => run.Stage1.GameObject.ActiveSelf, 1.5);
     }
 
     internal static Tissue TissueInBox(DiaperRun run) =>
@@ -28,8 +28,8 @@ public sealed class DiaperRoadTests
     /// <summary>Pulls the waiting tissue out, wipes for <paramref name="frames"/> frames and throws it into the basket.</summary>
     internal static void WipeAndThrow(DiaperRun run, int frames)
     {
-        Assert.True(run.H.Until(() => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0 && TissueInBox(run).m_userinput!.Interactable
-            && TissueInBox(run).Transform.LocalScale.Y == 1f, 3));
+        run.H.WaitFor("a tissue in the box taking touches", () => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0 && TissueInBox(run).m_userinput!.Interactable
+            && TissueInBox(run).Transform.LocalScale.Y == 1f, 3);
         var tissue = TissueInBox(run);
         var from = DiaperRun.Flat(tissue.Transform.Position);
         var bottom = DiaperRun.Flat(run.Stage1.m_collider!.Transform.Position);
@@ -43,10 +43,10 @@ public sealed class DiaperRoadTests
     internal static void PlayStage2(DiaperRun run)
     {
         var diaper = run.Stage2.diaper!;
-        Assert.True(run.H.Until(() => diaper.m_modelGo!.Transform.LocalPosition.Y == 0f && diaper.m_userInputs[0].Interactable, 5));
+        run.H.WaitFor("the diaper settled and taking touches", () => diaper.m_modelGo!.Transform.LocalPosition.Y == 0f && diaper.m_userInputs[0].Interactable, 5);
         var flap = DiaperRun.Flat(diaper.m_userInputs[0].Transform.Position);
         run.Drag(flap, flap + new Vector2(0f, 1f));
-        Assert.True(run.H.Until(() => diaper.m_userInputs[1].Interactable, 1.5));
+        run.H.WaitFor("the diaper's second tab taking touches", () => diaper.m_userInputs[1].Interactable, 1.5);
         var left = DiaperRun.Flat(diaper.m_userInputs[1].Transform.Position);
         run.Drag(left, left + new Vector2(1.5f, 0f));
         var right = DiaperRun.Flat(diaper.m_userInputs[2].Transform.Position);
@@ -76,19 +76,19 @@ public sealed class DiaperRoadTests
         Assert.InRange(afterFirst, 0.3f, 0.55f);
         WipeAndThrow(run, 100);
         Assert.True(run.Stage1.IsWiped);
-        Assert.True(h.Until(() => run.Stage2.GameObject.ActiveSelf, 2.5));
+        h.WaitFor("the third stage shown", () => run.Stage2.GameObject.ActiveSelf, 2.5);
         Assert.Contains("diaper_2_wipe", run.Rig.Heard.Starts.Select(s => s.Clip));
         Assert.False(run.Rig.Sound.Extension.IsPlaying("diaper_2_wipe"));
 
         PlayStage2(run);
-        Assert.True(h.Until(() => run.LastResult == true, 4));
+        h.WaitFor("a won result", () => run.LastResult == true, 4);
         Assert.Equal("body_diaper", Attachment(run, "body"));
         Assert.False(run.Stage2.diaper!.GameObject.ActiveSelf);
         Assert.Equal(3.6f, Camera.Main!.OrthographicSize, 3);
         Assert.Equal("game01_diaper/joy", run.Scene.sk.State.GetCurrent(0)!.AnimationName);
         Assert.Contains("diaper_3_tumbi_joy", run.Rig.Heard.Starts.Select(s => s.Clip));
 
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 12));
+        h.WaitFor("the lobby, fully loaded", () => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 12);
         Assert.True(run.LastResult);
         // Every key, sprite, skeleton, slot and animation the road asks for was there.
         Assert.Empty(h.Log.Entries.Where(e => e.Level != Engine.Core.LogLevel.Info).Select(e => e.Text));
@@ -109,9 +109,9 @@ public sealed class DiaperRoadTests
         Assert.Equal(id + "_1step", run.Scene.sk!.Skeleton.Data.Name);
         PlayStage0(run);
         WipeAndThrow(run, 180);
-        Assert.True(run.H.Until(() => run.Stage2.GameObject.ActiveSelf, 2.5));
+        run.H.WaitFor("the third stage shown", () => run.Stage2.GameObject.ActiveSelf, 2.5);
         PlayStage2(run);
-        Assert.True(run.H.Until(() => run.LastResult == true, 4));
+        run.H.WaitFor("a won result", () => run.LastResult == true, 4);
         Assert.Equal(id, run.Stage2.diaper!.parts[0].Skeleton.Skin?.Name);
         foreach (var key in new[] { $"diaper_1_{id}_cry", $"diaper_2_{id}_cry", $"diaper_3_{id}_joy" })
             Assert.Contains(key, run.Rig.Heard.Starts.Select(s => s.Clip));

@@ -34,7 +34,7 @@ internal sealed class DiaperRun : MouseRun, IDisposable
     public void Enter()
     {
         Rig.Loader.SceneLoadAsync(DiaperActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        Assert.True(H.Until(() => Rig.ActiveScene == DiaperActivity.SceneName && !Rig.Loader.IsSceneLoading, 10));
+        H.WaitFor("the diaper scene, fully loaded", () => Rig.ActiveScene == DiaperActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
     }
 
     public void Dispose() => Rig.Dispose();

@@ -19,7 +19,7 @@ public sealed class DiaperStageTests
         run.Enter();
         var input = run.Stage0.m_userInput!;
         Assert.False(input.Interactable);
-        Assert.True(run.H.Until(() => input.Interactable, 15));
+        run.H.WaitFor("the tool taking touches", () => input.Interactable, 15);
         Assert.Equal(0f, run.Basket._basketGo!.Transform.LocalPosition.Y, 3);
 
         var from = DiaperRun.Flat(input.Transform.Position);
@@ -38,7 +38,7 @@ public sealed class DiaperStageTests
         Assert.Equal(1, Heard(run, "diaper_1_take_off"));
         Assert.Equal(1, Heard(run, "diaper_1_select"));
         Assert.False(input.TouchCollider!.Enabled);
-        Assert.True(run.H.Until(() => run.Stage1.GameObject.ActiveSelf, 1));
+        run.H.WaitFor("the second stage shown", () => run.Stage1.GameObject.ActiveSelf, 1);
         run.H.Seconds(6);
         Assert.Equal(1, Heard(run, "diaper_1_guide"));
     }
@@ -49,7 +49,7 @@ public sealed class DiaperStageTests
         using var run = new DiaperRun();
         run.Enter();
         DiaperRoadTests.PlayStage0(run);
-        Assert.True(run.H.Until(() => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0, 2));
+        run.H.WaitFor("a tissue in the box", () => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0, 2);
         run.H.Seconds(0.7);
 
         var first = DiaperRoadTests.TissueInBox(run);
@@ -100,12 +100,12 @@ public sealed class DiaperStageTests
         run.Enter();
         DiaperRoadTests.PlayStage0(run);
         DiaperRoadTests.WipeAndThrow(run, 180);
-        Assert.True(run.H.Until(() => run.Stage2.GameObject.ActiveSelf, 2.5));
+        run.H.WaitFor("the third stage shown", () => run.Stage2.GameObject.ActiveSelf, 2.5);
         var stageStart = run.H.Time.Time;
         var diaper = run.Stage2.diaper!;
-        Assert.True(run.H.Until(() => Heard(run, "diaper_3_appear") > 0, 3));
+        run.H.WaitFor("the sound diaper_3_appear", () => Heard(run, "diaper_3_appear") > 0, 3);
         Assert.InRange(run.H.Time.Time - stageStart, 2.05f, 2.15f);
-        Assert.True(run.H.Until(() => Heard(run, "diaper_3_guide") == 1, 1.5));
+        run.H.WaitFor("the sound diaper_3_guide, once", () => Heard(run, "diaper_3_guide") == 1, 1.5);
         var camera = Engine.Rendering.Camera.Main!;
         var keeper = camera.GetComponent<Wendo.Module.Resolution.CameraAutoAspect>()!;
         Assert.False(keeper.Enabled);
@@ -168,7 +168,7 @@ public sealed class DiaperStageTests
         run.H.Seconds(2);
         Assert.Equal(0, Heard(run, "diaper_1_tumbi_cry"));
         Assert.Equal("game01_diaper/idle", run.Scene.sk!.State.GetCurrent(0)!.AnimationName);
-        Assert.True(run.H.Until(() => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10));
+        run.H.WaitFor("the lobby", () => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10);
         Assert.False(run.LastResult);
     }
 
@@ -179,7 +179,7 @@ public sealed class DiaperStageTests
         run.Enter();
         DiaperRoadTests.PlayStage0(run);
         DiaperRoadTests.WipeAndThrow(run, 180);
-        Assert.True(run.H.Until(() => run.Stage2.GameObject.ActiveSelf, 2.5));
+        run.H.WaitFor("the third stage shown", () => run.Stage2.GameObject.ActiveSelf, 2.5);
         run.H.Seconds(1.3);
         run.H.BackKey();
         Assert.False(run.LastResult);

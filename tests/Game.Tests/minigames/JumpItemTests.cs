@@ -34,7 +34,7 @@ public sealed class JumpItemTests
         using var run = new JumpRun(tutorialSeen: false);
         var h = run.H;
         run.PastTheFlash();
-        Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 15));
+        h.WaitFor("the tutorial's mask shown", () => run.Tutorial.m_maskGO!.ActiveSelf, 15);
         var item = run.Tutorial.m_item1!;
         Assert.True(item.GameObject.ActiveSelf);
         switch (how)

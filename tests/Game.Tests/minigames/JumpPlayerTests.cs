@@ -38,7 +38,7 @@ public sealed class JumpPlayerTests
         run.Tap();
         Assert.Equal(2, run.Player.JumpCount);
 
-        Assert.True(h.Until(() => run.Player.IsGround, 3));
+        h.WaitFor("the player on the ground", () => run.Player.IsGround, 3);
         Assert.Equal(0, run.Player.JumpCount);
         h.Frames(2);
         Assert.Equal("game11_run/run", run.PlayerAnimation);
@@ -72,11 +72,11 @@ public sealed class JumpPlayerTests
         h.Frames(3);
         Assert.Equal(1, run.Heard("run_1_obstacle"));
 
-        Assert.True(h.Until(() => JumpPlayerController.IsRun, 3));
+        h.WaitFor("the player running", () => JumpPlayerController.IsRun, 3);
         Assert.False(JumpPlayerController.IsHit);
         h.Frames(2);
         Assert.True(star.Transform.LocalPosition.X < x);
-        Assert.True(h.Until(() => !run.Player.IsBlinking, 2.5));
+        h.WaitFor("the player's blinking to end", () => !run.Player.IsBlinking, 2.5);
         Assert.Equal(1f, run.Player.m_sk!.Alpha);
     }
 
@@ -92,8 +92,8 @@ public sealed class JumpPlayerTests
         h.Frames();
         run.Tap();
         Assert.Equal(3, run.Player.JumpCount);
-        Assert.True(h.Until(() => run.Player.IsGround, 3));
-        Assert.True(h.Until(() => !JumpPlayerController.IsHit, 3));
+        h.WaitFor("the player on the ground", () => run.Player.IsGround, 3);
+        h.WaitFor("the player's hit to end", () => !JumpPlayerController.IsHit, 3);
         run.Tap();
         Assert.Equal(1, run.Player.JumpCount);
     }
@@ -155,7 +155,7 @@ public sealed class JumpPlayerTests
         run.Player.SetItemBuff(0);
         h.Seconds(0.6);
         run.Tap();
-        Assert.True(h.Until(() => run.Player.IsGround, 3));
+        h.WaitFor("the player on the ground", () => run.Player.IsGround, 3);
         Assert.Equal(1, run.Heard("run_1_giant_land"));
         h.Seconds(0.3);
         Assert.Equal(new System.Numerics.Vector3(0f, -3.45f, 0f), run.Player.m_ground!.LocalPosition);
@@ -181,7 +181,7 @@ public sealed class JumpPlayerTests
         Assert.True(behind.GameObject.ActiveSelf);
         Assert.False(behind.m_col!.Enabled);
         Assert.True(ahead.GameObject.ActiveSelf); // flying in
-        Assert.True(h.Until(() => !ahead.GameObject.ActiveSelf, 1.2));
+        h.WaitFor("the item ahead hidden", () => !ahead.GameObject.ActiveSelf, 1.2);
         Assert.Equal(1, run.Catch.CatchCount);
 
         // The magnet catches even through the hurt blink.
@@ -224,7 +224,7 @@ public sealed class JumpPlayerTests
     private static float JumpForce(JumpRun run)
     {
         var body = run.Player.GetComponent<Engine.Physics2D.Rigidbody2D>()!;
-        Assert.True(run.H.Until(() => body.Velocity.Y != 0f, 0.1));
+        run.H.WaitFor("the body moving up or down", () => body.Velocity.Y != 0f, 0.1);
         var dt = run.H.Context.Options.FixedDeltaTime;
         var gravity = Engine.Physics2D.Physics2DWorld.Current.Gravity.Y * body.GravityScale;
         return (float)((body.Velocity.Y / dt - gravity) * body.Mass);
@@ -265,7 +265,7 @@ public sealed class JumpPlayerOverlapTests
         run.At(ItemType.ObstacleSmall, 0, 0f);
         h.Frames(3);
         Assert.Equal(1, run.Heard("run_1_obstacle"));
-        Assert.True(h.Until(() => !run.Player.IsBlinking, 1));
+        h.WaitFor("the player's blinking to end", () => !run.Player.IsBlinking, 1);
     }
 
     [Fact]
@@ -276,10 +276,10 @@ public sealed class JumpPlayerOverlapTests
         run.PastTheFlash();
         for (var lesson = 0; lesson < 2; lesson++)
         {
-            Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 15));
+            h.WaitFor("the tutorial's mask shown", () => run.Tutorial.m_maskGO!.ActiveSelf, 15);
             run.Tap();
         }
-        Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 2));
+        h.WaitFor("the tutorial's mask shown", () => run.Tutorial.m_maskGO!.ActiveSelf, 2);
         var body = run.Player.GetComponent<Engine.Physics2D.Rigidbody2D>()!;
         var y = run.Player.Transform.Position.Y;
         var obstacleX = run.Tutorial.m_item2!.Transform.Position.X;
@@ -294,7 +294,7 @@ public sealed class JumpPlayerOverlapTests
         Assert.Equal("game11_run/jump_02", run.PlayerAnimation);
         Assert.Equal(1f, body.GravityScale);
         Assert.False(run.Tutorial.m_maskGO!.ActiveSelf);
-        Assert.True(h.Until(() => run.Tutorial.IsCompleted, 3));
+        h.WaitFor("the tutorial completed", () => run.Tutorial.IsCompleted, 3);
         Assert.False(JumpPlayerController.IsHit);
     }
 }

@@ -35,17 +35,17 @@ public sealed class JumpRoundTests
         // The lesson: a tap over the low obstacle, a tap over the tall one, a second tap frozen in the air.
         for (var lesson = 0; lesson < 3; lesson++)
         {
-            Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 15), $"the tutorial never asked for tap {lesson + 1}");
+            h.WaitFor($"the tutorial asking for tap {lesson + 1}", () => run.Tutorial.m_maskGO!.ActiveSelf, 15);
             run.Tap();
         }
-        Assert.True(h.Until(() => run.Round.GameObject.ActiveSelf, 5));
+        h.WaitFor("the round shown", () => run.Round.GameObject.ActiveSelf, 5);
         Assert.False(run.Tutorial.GameObject.ActiveSelf);
         Assert.False(run.H.Context.Settings.HasKey(JumpRun.TutorialKey));
 
         // Ready (four pictures, 4 s), then the gauge and 70 s on the clock.
         Assert.True(run.Round.m_ready!.GameObject.ActiveSelf);
         Assert.False(run.Gauge.IsShow);
-        Assert.True(h.Until(() => run.Gauge.IsShow, 4.5));
+        h.WaitFor("the gauge shown", () => run.Gauge.IsShow, 4.5);
         Assert.Equal(70, run.Round.m_clock!.Time);
         // Nothing more is laid out: this round times out without a star.
         run.Creator.HideAll();
@@ -54,7 +54,7 @@ public sealed class JumpRoundTests
         Assert.Equal(60, JumpInGame.Time);
         Assert.False(JumpInGame.IsEndGame);
 
-        Assert.True(h.Until(() => JumpInGame.IsEndGame, 61));
+        h.WaitFor("the game's end", () => JumpInGame.IsEndGame, 61);
         Assert.Equal(0, JumpInGame.Step);
         // Catches after the end do not move the gauge.
         run.CatchStars(90);
@@ -62,13 +62,13 @@ public sealed class JumpRoundTests
         Assert.Equal(-2f, run.Gauge.m_iconTransform!.LocalPosition.Y, 3);
         Assert.Equal(0, JumpInGame.Step);
         Assert.True(run.Round.m_finishDoor!.GameObject.ActiveSelf);
-        Assert.True(h.Until(() => run.Round.m_endPopup!.isEnd, 15));
+        h.WaitFor("the end popup finished", () => run.Round.m_endPopup!.isEnd, 15);
         Assert.True(run.Round.m_endPopup!.GameObject.ActiveSelf);
         Assert.Equal("game11_run/ending", run.Round.m_endPopup.m_characterSK!.State.GetCurrent(0)?.AnimationName);
 
         // A round timed out with no star is still a win; the tutorial counts as seen once the activity is left.
-        Assert.True(h.Until(() => run.LastResult == true, 1));
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 15));
+        h.WaitFor("a won result", () => run.LastResult == true, 1);
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 15);
         Assert.Equal(1, run.H.Context.Settings.GetInt(JumpRun.TutorialKey));
         // Every key, sprite and skeleton the round asked for was there.
         Assert.DoesNotContain(run.H.Log.Entries, e => e.Level == LogLevel.Error);
@@ -89,7 +89,7 @@ public sealed class JumpRoundTests
         Assert.Equal(0, run.Player.JumpCount);
         run.H.Seconds(1.65);
         Assert.Empty(run.Creator.m_itemList);
-        Assert.True(run.H.Until(() => run.Creator.m_itemList.Count > 0, 0.3));
+        run.H.WaitFor("an item created", () => run.Creator.m_itemList.Count > 0, 0.3);
         Assert.False(run.Gauge.IsShow);
         run.ToPlay();
         Assert.True(run.Player._interaction);
@@ -140,7 +140,7 @@ public sealed class JumpRoundTests
         h.Frames(2);
         Assert.False(JumpInGame.IsFever);
         Assert.True(run.Playing("bgm_run"));
-        Assert.True(h.Until(() => run.Round.m_endPopup!.isEnd, 15));
+        h.WaitFor("the end popup finished", () => run.Round.m_endPopup!.isEnd, 15);
         Assert.Equal(3, run.Round.m_endPopup!.m_star.Count(s => s.Color.A > 0.99f));
     }
 
@@ -233,23 +233,23 @@ public sealed class JumpRoundTests
         if (phase != "cut scene")
         {
             run.PastTheFlash();
-            Assert.True(h.Until(() => !run.Rig.Loader.IsSceneLoading, 2));
+            h.WaitFor("the scene load to finish", () => !run.Rig.Loader.IsSceneLoading, 2);
         }
         if (phase == "round")
         {
             for (var lesson = 0; lesson < 3; lesson++)
             {
-                Assert.True(h.Until(() => run.Tutorial.m_maskGO!.ActiveSelf, 15));
+                h.WaitFor("the tutorial's mask shown", () => run.Tutorial.m_maskGO!.ActiveSelf, 15);
                 run.Tap();
             }
-            Assert.True(h.Until(() => run.Gauge.IsShow, 10));
+            h.WaitFor("the gauge shown", () => run.Gauge.IsShow, 10);
         }
         h.Context.Input.SetKey(KeyCode.Escape, true);
         h.Frames();
         h.Context.Input.SetKey(KeyCode.Escape, false);
         h.Frames();
         Assert.False(run.LastResult);
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 10));
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 10);
         Assert.False(run.LastResult);
         Assert.False(h.Context.Settings.HasKey(JumpRun.TutorialKey));
     }

@@ -52,14 +52,14 @@ internal sealed class JumpRun : IDisposable
     /// <summary>Runs through the cut scene and the white flash: the game object is up and initialised.</summary>
     public void PastTheFlash()
     {
-        Assert.True(H.Until(() => Game.GameObject.ActiveSelf, CutSceneSeconds + 2));
+        H.WaitFor("the game shown after the cut scene", () => Game.GameObject.ActiveSelf, CutSceneSeconds + 2);
     }
 
     /// <summary>Runs until the round's countdown has ended and play is on (the gauge shown).</summary>
     public void ToPlay()
     {
         PastTheFlash();
-        Assert.True(H.Until(() => Gauge.IsShow, 60));
+        H.WaitFor("the gauge shown", () => Gauge.IsShow, 60);
     }
 
     /// <summary>Play is on with nothing laid out, so that only the test's own catches count.</summary>

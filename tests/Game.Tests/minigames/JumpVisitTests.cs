@@ -12,7 +12,7 @@ public sealed class JumpVisitTests
     private static void BackToTheLobby(JumpRun run)
     {
         run.H.BackKey();
-        Assert.True(run.H.Until(() => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10));
+        run.H.WaitFor("the lobby", () => run.Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class JumpVisitTests
         // Readable: the digits fill a good part of the clock's face.
         Assert.True(digits.Bounds.Size.Y > 0.3f, $"the digits are {digits.Bounds.Size.Y} units tall");
 
-        Assert.True(h.Until(() => clock.Time == 16, 54));
+        h.WaitFor("the clock showing 16", () => clock.Time == 16, 54);
         h.Seconds(0.5);
         Assert.Equal(0f, clock.m_iconTransform!.LocalEulerZ, 3);
         var sounds = run.Rig.Heard.Starts.Count;
-        Assert.True(h.Until(() => clock.Time == 15, 1));
+        h.WaitFor("the clock showing 15", () => clock.Time == 15, 1);
         h.Seconds(0.2);
         Assert.NotEqual(0f, clock.m_iconTransform.LocalEulerZ, 3);
         Assert.Equal("15", digits.Text);

@@ -5,6 +5,8 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Wendo.Module.Input;
 
+using static Nuvelia.Care.CareSceneParts;
+
 namespace Nuvelia.Care.Diaper;
 
 internal static partial class DiaperSceneData

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
-using Engine.Rendering.Atlas;
 using Engine.Skeletal;
 using Nuvelia.Scene;
-using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
+
+using static Nuvelia.Care.CareSceneParts;
 
 namespace Nuvelia.Care.Diaper;
 
@@ -25,16 +24,17 @@ internal static partial class DiaperSceneData
 
     public static void Build(EngineContext context)
     {
-        var atlas = context.Resources.Load<SpriteAtlas>(Tissue.AtlasPath);
-        if (atlas is null) Log.Error($"The atlas '{Tissue.AtlasPath}' did not load; the diaper scene is drawn without its pictures.");
-        var art = new Art(atlas);
+        var art = new Art(context, Tissue.AtlasPath);
 
-        var camera = Camera();
+        var camera = Camera(Wall);
         Sprite(art, "Mat", null, "diaper_i_mat", new Vector3(0f, -3.1f, 0f), -5);
 
         var back = SceneBackButton.Build(camera, art.Get(SceneBackButton.SpriteName));
 
-        Effects();
+        Effects(
+            new EffectLook(new Color(0.91f, 0.88f, 0.82f, 1f), 16, 0.18f, 1.5f),
+            new EffectLook(new Color(1f, 0.95f, 0.5f, 1f), 40, 0.25f, 3f),
+            new EffectLook(new Color(1f, 1f, 1f, 1f), 16, 0.18f, 1.5f));
         var baby = new GameObject("Baby").AddComponent<SkeletonAnimator>();
         baby.Transform.Position = BabyAt;
         baby.SortingOrder = 1;
@@ -48,43 +48,6 @@ internal static partial class DiaperSceneData
         if (scene._soundData is null) Log.Error($"The sound table '{SoundTablePath}' did not load; the diaper scene plays silently.");
         scene.sk = baby;
         scene.m_stages = stages;
-    }
-
-    private static Camera Camera()
-    {
-        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Wall;
-        cameraObject.AddComponent<CameraAutoAspect>();
-        return camera;
-    }
-
-    private static void Effects()
-    {
-        var manager = new GameObject("EffectManager").AddComponent<EffectManager>();
-        var colors = new[] { new Color(0.91f, 0.88f, 0.82f, 1f), new Color(1f, 0.95f, 0.5f, 1f), new Color(1f, 1f, 1f, 1f) };
-        var slots = new GameObject[colors.Length];
-        for (var i = 0; i < slots.Length; i++)
-        {
-            var effect = new GameObject($"Effect{i}");
-            effect.Transform.SetParent(manager.Transform, false);
-            var particles = effect.AddComponent<ParticleSystem>();
-            particles.Loop = false;
-            particles.Duration = 0.6f;
-            particles.EmissionRate = 0f;
-            particles.Bursts = [new ParticleBurst(0f, i == 1 ? 40 : 16)];
-            particles.StartColor = colors[i];
-            particles.StartSize = i == 1 ? 0.25f : 0.18f;
-            particles.StartSpeed = i == 1 ? 3f : 1.5f;
-            particles.StartLifetime = 0.8f;
-            particles.ShapeRadius = 0.3f;
-            effect.AddComponent<ParticleScaler>();
-            effect.SetActive(false);
-            slots[i] = effect;
-        }
-        manager.ParticleGOs = slots;
     }
 
     private static Wastebasket Wastebasket(Art art)
@@ -111,44 +74,5 @@ internal static partial class DiaperSceneData
         basket._basketGo = basketGo;
         basket._waypoints = waypoints;
         return basket;
-    }
-
-    private static SpriteRenderer Sprite(Art art, string name, Transform? parent, string sprite, Vector3 localPosition, int order)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = art.Get(sprite);
-        renderer.SortingOrder = order;
-        return renderer;
-    }
-
-    private static GameObject Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
-    private static SkeletonAnimator Skeleton(string name, Transform parent, string path, Vector3 localPosition, int order)
-    {
-        var part = Child(name, parent, localPosition).AddComponent<SkeletonAnimator>();
-        part.SkeletonDataPath = path;
-        part.SortingOrder = order;
-        return part;
-    }
-
-    /// <summary>The scene's pictures; a missing one is logged once by name and drawn as nothing.</summary>
-    private sealed class Art(SpriteAtlas? atlas)
-    {
-        public Sprite? Get(string name)
-        {
-            if (atlas is null) return null;
-            var sprite = atlas.GetSprite(name);
-            if (sprite is null) Log.Error($"The atlas '{Tissue.AtlasPath}' has no sprite '{name}'.");
-            return sprite;
-        }
     }
 }

@@ -29,15 +29,8 @@ public abstract class CircleGuide : HandsGuide
 
     public override void StartHandGuide()
     {
+        EndCycles();
         base.StartHandGuide();
-        EndCycles();
-        BeginCycles();
-    }
-
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
     }
 
     protected override void EndCycles()

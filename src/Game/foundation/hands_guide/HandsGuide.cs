@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -39,12 +40,38 @@ public class HandsGuide : Component
 
     protected override void OnDisable() => EndCycles();
 
-    public virtual void StartHandGuide() => Log.Info("StartHandGuide");
+    /// <summary>Logs, then starts the cycles where the kind <see cref="FollowsCalls"/>.</summary>
+    public virtual void StartHandGuide()
+    {
+        Log.Info("StartHandGuide");
+        if (FollowsCalls) BeginCycles();
+    }
 
-    public virtual void StopHandGuide() => Log.Info("StopHandGuide");
+    /// <summary>Logs, then stops the cycles where the kind <see cref="FollowsCalls"/>.</summary>
+    public virtual void StopHandGuide()
+    {
+        Log.Info("StopHandGuide");
+        if (FollowsCalls) EndCycles();
+    }
+
+    /// <summary>Whether the start and stop calls drive the cycles; a kind that only follows its object being shown says no.</summary>
+    protected virtual bool FollowsCalls => true;
 
     /// <summary>Starts the looping cycle (or one cycle without <see cref="loop"/>).</summary>
-    protected virtual void BeginCycles() { }
+    protected virtual void BeginCycles()
+    {
+        if (loop) StartCoroutine(CLoop());
+        else OneCycle();
+    }
+
+    /// <summary>The looping cycle, run as the guide's routine; the base guide has no steps.</summary>
+    protected virtual IEnumerator CLoop()
+    {
+        yield break;
+    }
+
+    /// <summary>One cycle, played when the guide does not loop; the base guide has no steps.</summary>
+    protected virtual void OneCycle() { }
 
     /// <summary>Ends the guide's tagged sequences and its routine.</summary>
     protected virtual void EndCycles()
@@ -52,9 +79,6 @@ public class HandsGuide : Component
         Tweens.Kill(tweenId);
         StopAllCoroutines();
     }
-
-    /// <summary>The hand picture: the first sprite renderer under the hand.</summary>
-    protected static SpriteRenderer? FindHand(Transform? handle) => handle?.GameObject.GetComponentInChildren<SpriteRenderer>();
 
     /// <summary>A sound source on the guide's object with the kind's clip, which does not play by itself.</summary>
     protected AudioSource AddSound(AudioClip? clip)

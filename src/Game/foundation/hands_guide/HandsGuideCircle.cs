@@ -25,13 +25,7 @@ public sealed class HandsGuideCircle : CircleGuide
         RememberTrail(trailRenderer);
     }
 
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         yield return new WaitForSeconds(FirstTurnDelay);
         var sequence = Tweens.Sequence();
@@ -45,7 +39,7 @@ public sealed class HandsGuideCircle : CircleGuide
         sequence.SetLoops(-1, LoopType.Yoyo).SetId(tweenId);
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendCallback(() => trailRenderer?.Clear());

@@ -1,73 +1,29 @@
 using System.Collections;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Wendo.Module.HandsGuide;
 
 /// <summary>Shows a drag there and back: the pressing hand moves to the end spot (with its sound), pauses, moves back, pauses.</summary>
-public sealed class HandsGuideDragTwoSide : HandsGuide
+public sealed class HandsGuideDragTwoSide : DraggingHandGuide
 {
-    public Transform? startSpot;
-    public Transform? endSpot;
-    public Transform? handle;
-    public Sprite? basicSpr;
-    public Sprite? holdSpr;
-    public TrailRenderer? trailRenderer;
-    public AudioClip? audioClip;
-
-    public float moveDuration = 1f;
-    public float moveStartDelay = 0.3f;
-    public float spriteChangeDelay = 0.3f;
-
-    private SpriteRenderer? _hand;
-    private AudioSource? _audio;
-    private float _trailTime;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _hand = FindHand(handle);
-        _audio = AddSound(audioClip);
-        _trailTime = RememberTrail(trailRenderer);
-    }
-
-    public override void StartHandGuide()
-    {
-        base.StartHandGuide();
-        BeginCycles();
-    }
-
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
-    }
-
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         if (handle is null || startSpot is null || endSpot is null) yield break;
         handle.Position = startSpot.Position;
-        SetSprite(_hand, basicSpr);
+        SetSprite(Hand, basicSpr);
         yield return new WaitForSeconds(startDelay);
-        SetSprite(_hand, basicSpr);
+        SetSprite(Hand, basicSpr);
         yield return new WaitForSeconds(spriteChangeDelay);
-        SetSprite(_hand, holdSpr);
+        SetSprite(Hand, holdSpr);
         yield return new WaitForSeconds(moveStartDelay);
         var toEnd = true;
         while (true)
         {
-            if (trailRenderer is not null) trailRenderer.Time = _trailTime;
+            if (trailRenderer is not null) trailRenderer.Time = TrailTime;
             if (toEnd)
             {
-                _audio?.Play();
+                Sound?.Play();
                 handle.MoveTo(endSpot.Position, moveDuration);
             }
             else
@@ -81,18 +37,18 @@ public sealed class HandsGuideDragTwoSide : HandsGuide
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         if (handle is null || startSpot is null || endSpot is null) return;
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendCallback(() =>
         {
-            if (trailRenderer is not null) trailRenderer.Time = _trailTime;
+            if (trailRenderer is not null) trailRenderer.Time = TrailTime;
         });
         sequence.AppendInterval(startDelay);
-        sequence.AppendCallback(() => SetSprite(_hand, basicSpr));
+        sequence.AppendCallback(() => SetSprite(Hand, basicSpr));
         sequence.AppendInterval(spriteChangeDelay);
-        sequence.AppendCallback(() => SetSprite(_hand, holdSpr));
+        sequence.AppendCallback(() => SetSprite(Hand, holdSpr));
         sequence.AppendInterval(moveStartDelay);
         sequence.Append(handle.MoveTo(endSpot.Position, moveDuration));
         sequence.Append(handle.MoveTo(startSpot.Position, moveDuration));

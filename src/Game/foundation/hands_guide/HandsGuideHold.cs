@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -10,48 +9,30 @@ namespace Wendo.Module.HandsGuide;
 /// Shows a press and hold: the hand presses (with its sound) and three effect rings appear one after another,
 /// then hand and rings fade out. It follows only its object being shown and hidden; its start and stop calls only log.
 /// </summary>
-public sealed class HandsGuideHold : HandsGuide
+public sealed class HandsGuideHold : PressingHandGuide
 {
     private const int UsedEffects = 3;
     private const float EffectAlpha = 0.7f;
 
-    public Transform? handle;
-    public Sprite? basicSpr;
-    public Sprite? holdSpr;
 
     /// <summary>Three or more effect sprites; the first three are used.</summary>
     public SpriteRenderer?[] pointEffectSRrs = [];
-    public AudioClip? audioClip;
 
     public float pointSpriteChangeInterval = 0.1f;
     public float afterDelay = 0.3f;
     public float fadeInDuration = 0.3f;
 
-    private SpriteRenderer? _hand;
-    private AudioSource? _audio;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _hand = FindHand(handle);
-        _audio = AddSound(audioClip);
-    }
-
     protected override void Start() => HideEffects();
 
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
+    protected override bool FollowsCalls => false;
 
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         while (true)
         {
             Ready();
             yield return new WaitForSeconds(startDelay);
-            _audio?.Play();
+            Sound?.Play();
             Press();
             yield return new WaitForSeconds(pointSpriteChangeInterval);
             ShowEffect(0);
@@ -60,13 +41,13 @@ public sealed class HandsGuideHold : HandsGuide
             yield return new WaitForSeconds(pointSpriteChangeInterval);
             ShowEffect(2);
             yield return new WaitForSeconds(afterDelay);
-            Fade(_hand, 0f, fadeInDuration);
+            Fade(Hand, 0f, fadeInDuration);
             for (var i = 0; i < Used; i++) Fade(pointEffectSRrs[i], 0f, fadeInDuration);
             yield return new WaitForSeconds(fadeInDuration + loopInterval);
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendInterval(startDelay);
@@ -84,14 +65,14 @@ public sealed class HandsGuideHold : HandsGuide
 
     private void Ready()
     {
-        SetAlpha(_hand, 1f);
-        SetSprite(_hand, basicSpr);
+        SetAlpha(Hand, 1f);
+        SetSprite(Hand, basicSpr);
         HideEffects();
     }
 
     private void Press()
     {
-        SetSprite(_hand, holdSpr);
+        SetSprite(Hand, holdSpr);
         for (var i = 0; i < Used; i++) SetAlpha(pointEffectSRrs[i], EffectAlpha);
     }
 

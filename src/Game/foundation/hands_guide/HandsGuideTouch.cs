@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -7,49 +6,17 @@ using Engine.Tweening;
 namespace Wendo.Module.HandsGuide;
 
 /// <summary>Shows a tap: the hand appears, presses (with its sound and a tap effect), lifts, and fades out with the effect.</summary>
-public sealed class HandsGuideTouch : HandsGuide
+public sealed class HandsGuideTouch : PressingHandGuide
 {
-    public Transform? handle;
-    public Sprite? basicSpr;
-    public Sprite? holdSpr;
 
     /// <summary>The tap effect.</summary>
     public SpriteRenderer? pointEffectSRr;
-    public AudioClip? audioClip;
 
     public float spriteChangeDelay = 0.3f;
     public float afterDelay = 0.3f;
     public float fadeInDuration = 0.3f;
 
-    private SpriteRenderer? _hand;
-    private AudioSource? _audio;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _hand = FindHand(handle);
-        _audio = AddSound(audioClip);
-    }
-
-    public override void StartHandGuide()
-    {
-        base.StartHandGuide();
-        BeginCycles();
-    }
-
-    public override void StopHandGuide()
-    {
-        base.StopHandGuide();
-        EndCycles();
-    }
-
-    protected override void BeginCycles()
-    {
-        if (loop) StartCoroutine(CLoop());
-        else OneCycle();
-    }
-
-    private IEnumerator CLoop()
+    protected override IEnumerator CLoop()
     {
         ShowEffect(false);
         yield return new WaitForSeconds(startDelay);
@@ -57,18 +24,18 @@ public sealed class HandsGuideTouch : HandsGuide
         {
             Lift();
             yield return new WaitForSeconds(spriteChangeDelay);
-            _audio?.Play();
+            Sound?.Play();
             Press();
             yield return new WaitForSeconds(spriteChangeDelay / 2f);
-            SetSprite(_hand, basicSpr);
+            SetSprite(Hand, basicSpr);
             yield return new WaitForSeconds(afterDelay);
-            Fade(_hand, 0f, fadeInDuration);
+            Fade(Hand, 0f, fadeInDuration);
             Fade(pointEffectSRr, 0f, fadeInDuration);
             yield return new WaitForSeconds(fadeInDuration + loopInterval);
         }
     }
 
-    private void OneCycle()
+    protected override void OneCycle()
     {
         var sequence = Tweens.Sequence().SetId(tweenId);
         sequence.AppendCallback(() => ShowEffect(false));
@@ -77,24 +44,24 @@ public sealed class HandsGuideTouch : HandsGuide
         sequence.AppendInterval(spriteChangeDelay);
         sequence.AppendCallback(Press);
         sequence.AppendInterval(spriteChangeDelay / 2f);
-        sequence.AppendCallback(() => SetSprite(_hand, basicSpr));
+        sequence.AppendCallback(() => SetSprite(Hand, basicSpr));
         sequence.AppendInterval(afterDelay);
         sequence.AppendCallback(() =>
         {
-            Fade(_hand, 0f, fadeInDuration);
+            Fade(Hand, 0f, fadeInDuration);
             Fade(pointEffectSRr, 0f, fadeInDuration);
         });
     }
 
     private void Lift()
     {
-        SetAlpha(_hand, 1f);
-        SetSprite(_hand, basicSpr);
+        SetAlpha(Hand, 1f);
+        SetSprite(Hand, basicSpr);
     }
 
     private void Press()
     {
-        SetSprite(_hand, holdSpr);
+        SetSprite(Hand, holdSpr);
         SetAlpha(pointEffectSRr, 1f);
         ShowEffect(true);
     }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Control;
 using Wendo.Module.Sound;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Intro;
 
@@ -21,11 +22,7 @@ public static class IntroSceneBuilder
     {
         GameData.Instance.Init();
         var atlas = GameData.Instance.GetAtlas(AtlasKey);
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 3.6f;
-        view.BackgroundColor = Color.FromBytes(0xBF, 0xE6, 0xFF);
+        var view = MainCamera.Create(Color.FromBytes(0xBF, 0xE6, 0xFF));
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();
         background.Sprite = atlas?.GetSprite("intro_bg");
         background.SortingOrder = -10;

@@ -10,6 +10,7 @@ using Nuvelia.Scripts.Common;
 using Wendo.Module.Core;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.ContentSelect;
 
@@ -44,15 +45,11 @@ public static partial class LobbySceneBuilder
         var atlas = context.Resources.Load<SpriteAtlas>("Atlas/" + AtlasName);
         Sprite? S(string name) => atlas?.GetSprite(name);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = new Color(1f, 0.96f, 0.91f, 1f);
+        var camera = MainCamera.Create(new Color(1f, 0.96f, 0.91f, 1f));
 
         var scene = new GameObject("ContentSelectScene").AddComponent<ContentSelectScene>();
         scene.m_soundData = context.Resources.Load<SoundSourceData>(SoundTablePath);
-        scene.m_cameraZoom = cameraObject.AddComponent<CameraZoomInOut>();
+        scene.m_cameraZoom = camera.GameObject.AddComponent<CameraZoomInOut>();
 
         var world = new GameObject("World").Transform;
         var pivot = new GameObject("CharacterPivot").Transform;

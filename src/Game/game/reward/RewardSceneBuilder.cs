@@ -8,6 +8,7 @@ using Nuvelia.Control;
 using Wendo.Module.Input;
 using Wendo.Module.Sound;
 using static Nuvelia.Scene.ContentSelect.ContentScelectScriptableObject;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Reward;
 
@@ -32,11 +33,7 @@ public static partial class RewardSceneBuilder
     {
         GameData.Instance.Init();
         var atlas = GameData.Instance.GetAtlas(RewardAlbumSlot.AtlasKey);
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 3.6f;
-        view.BackgroundColor = Paper;
+        var view = MainCamera.Create(Paper);
         Sprite("Background", null, atlas, "reward_bg", Vector3.Zero, -10);
 
         var scene = new GameObject("RewardScene").AddComponent<RewardScene>();

@@ -5,6 +5,7 @@ using Engine.Skeletal;
 using Engine.UI;
 using Nuvelia.Control;
 using Wendo.Module.Core;
+using Wendo.Module.Resolution;
 
 namespace Wendo.Module.Home;
 
@@ -31,11 +32,7 @@ public static partial class HomeSceneBuilder
 
     private static void Build(string nextSceneName)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.FromBytes(191, 232, 255);
+        var camera = MainCamera.Create(Color.FromBytes(191, 232, 255));
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();

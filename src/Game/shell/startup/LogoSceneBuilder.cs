@@ -1,6 +1,6 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Startup;
 
@@ -18,11 +18,7 @@ public static class LogoSceneBuilder
 
     private static void Build(string nextScene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Background;
+        var camera = MainCamera.Create(Background);
 
         new GameObject("DataInitializer").AddComponent<DataInitializer>();
         new GameObject("LogoScene").AddComponent<LogoScene>().nextScene = nextScene;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Startup;
 
@@ -20,11 +21,7 @@ public static class PrivacyPolicySceneBuilder
 
     private static void Build(string nextScene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.FromBytes(255, 222, 160);
+        var camera = MainCamera.Create(Color.FromBytes(255, 222, 160));
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = new GameObject("Canvas").AddComponent<RectTransform>();
@@ -40,8 +37,16 @@ public static class PrivacyPolicySceneBuilder
         panel.bg = Rect("bg", panelRoot, new Vector2(754, 460), Vector2.Zero);
         panel.bg.GameObject.AddComponent<Image>().Color = Paper;
 
-        (panel.serviceForm, panel.serviceText, panel.service, panel.serviceRead) = Row("Service", panelRoot, ServiceLabel, 90f);
-        (panel.privacyForm, panel.privacyText, panel.policy, panel.policyRead) = Row("Privacy", panelRoot, PrivacyLabel, -20f);
+        var service = Row("Service", panelRoot, ServiceLabel, 90f);
+        panel.serviceForm = service.Form;
+        panel.serviceText = service.Text;
+        panel.service = service.Toggle;
+        panel.serviceRead = service.Read;
+        var privacy = Row("Privacy", panelRoot, PrivacyLabel, -20f);
+        panel.privacyForm = privacy.Form;
+        panel.privacyText = privacy.Text;
+        panel.policy = privacy.Toggle;
+        panel.policyRead = privacy.Read;
 
         var ok = Rect("btnOk", panelRoot, new Vector2(260, 80), new Vector2(0, -160));
         ok.GameObject.AddComponent<Image>().Color = Color.FromBytes(255, 196, 64);
@@ -53,8 +58,11 @@ public static class PrivacyPolicySceneBuilder
         gate.nextScene = nextScene;
     }
 
+    // One row of the popup by part, so the row's two rectangles cannot be given to the wrong fields.
+    private readonly record struct FormRow(RectTransform Form, RectTransform Text, Toggle Toggle, Button Read);
+
     // A row: the tick box at its left, the label, and the button that opens the page at its right.
-    private static (RectTransform, RectTransform, Toggle, Button) Row(string name, RectTransform parent, string label, float y)
+    private static FormRow Row(string name, RectTransform parent, string label, float y)
     {
         var form = Rect(name + "Form", parent, new Vector2(PrivacyPolicyPopup.FORM_WIDTH_MIN, 90), new Vector2(0, y));
         form.GameObject.AddComponent<Image>().Color = Color.White;
@@ -75,7 +83,7 @@ public static class PrivacyPolicySceneBuilder
         var read = Rect(name + "Read", form, new Vector2(110, 56), new Vector2(PrivacyPolicyPopup.FORM_WIDTH_MIN / 2 - 75, 0));
         read.GameObject.AddComponent<Image>().Color = Color.FromBytes(120, 170, 255);
         Label("Text", read, "View", Vector2.Zero, new Vector2(110, 56));
-        return (form, textRect, toggle, read.GameObject.AddComponent<Button>());
+        return new FormRow(Form: form, Text: textRect, Toggle: toggle, Read: read.GameObject.AddComponent<Button>());
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Startup;
 
@@ -20,11 +21,7 @@ public static class SplashSceneBuilder
 
     private static void Build(string nextScene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        camera.BackgroundColor = Color.White;
+        var camera = MainCamera.Create(Color.White);
 
         var background = new GameObject("bg").AddComponent<SpriteRenderer>();
         var (slider, back, front) = BuildLoadingBar();

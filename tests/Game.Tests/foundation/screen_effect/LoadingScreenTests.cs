@@ -200,7 +200,7 @@ public sealed class LoadingScreenTests
         using var s = new ScreenEffectStage();
         var opened = false;
         s.Extension.ShowLoadingSpine(() => opened = true, null);
-        Assert.True(s.H.Until(() => opened, 5));
+        s.H.WaitFor("the loading screen opened", () => opened, 5);
         s.Frames(1);
         var list = s.H.Context.Module<RenderModule>().DrawList;
         var triangles = list.Items.ToArray().Where(i => i.Kind == DrawItemKind.Triangles).ToArray();

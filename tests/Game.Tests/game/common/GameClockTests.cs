@@ -61,7 +61,7 @@ public sealed class GameClockTests : IDisposable
         _rig.Seconds(43.5); // 44.75 s: 16 left
         Assert.Equal("16", _text.Value);
         Assert.Empty(AlarmStarts);
-        Assert.True(_rig.H.Until(() => _text.Value == "15", 0.5));
+        _rig.H.WaitFor("the clock showing 15", () => _text.Value == "15", 0.5);
         Assert.Single(AlarmStarts);
         var swing = new List<float>();
         for (var i = 0; i < 64; i++)
@@ -74,7 +74,7 @@ public sealed class GameClockTests : IDisposable
         Assert.True(swing.IndexOf(swing.Max()) < swing.IndexOf(swing.Min()), "first to +10, then over to -10");
         Assert.True(_rig.Sound.Extension.IsPlaying("clock_alarm"));
 
-        Assert.True(_rig.H.Until(() => ended > 0, 15));
+        _rig.H.WaitFor("the clock's end", () => ended > 0, 15);
         Assert.InRange(endedAt, 60f, 60f + 2 * (float)GameRig.Step);
         Assert.Equal("0", _text.Value);
         Assert.Single(AlarmStarts);

@@ -82,7 +82,7 @@ public sealed class GameEndPopupTests : IDisposable
         Assert.Equal(2, HeardAt("end_voice_tumbi") - start, 1);
         for (var i = 0; i < 3; i++) Assert.Equal(3 + i, HeardAtLater($"end_star_{i}") - start, 1);
         Assert.False(_popup.isEnd);
-        Assert.True(_rig.H.Until(() => show.IsDone, 4));
+        _rig.H.WaitFor("the end popup's show to finish", () => show.IsDone, 4);
         Assert.InRange(calledAt, 5.95f, 6.1f);
         Assert.True(_popup.isEnd);
         Assert.All(_stars, s => Assert.Equal(1f, s.Color.A, 3));
@@ -114,7 +114,7 @@ public sealed class GameEndPopupTests : IDisposable
     {
         var calledAt = -1f;
         var show = _host.StartCoroutine(_popup.OnShow("08_fishing/ending", 0, () => calledAt = _rig.H.Time.Time));
-        Assert.True(_rig.H.Until(() => show.IsDone, 5));
+        _rig.H.WaitFor("the end popup's show to finish", () => show.IsDone, 5);
         Assert.InRange(calledAt, 2.95f, 3.1f);
         Assert.True(_popup.isEnd);
         Assert.DoesNotContain(_rig.Heard.Starts, s => s.Clip.StartsWith("end_star", StringComparison.Ordinal));
@@ -124,7 +124,7 @@ public sealed class GameEndPopupTests : IDisposable
     public void More_stars_than_the_popup_holds_are_reported_and_the_popup_still_ends()
     {
         var show = _host.StartCoroutine(_popup.OnShow("08_fishing/ending", 5, null));
-        Assert.True(_rig.H.Until(() => show.IsDone, 8));
+        _rig.H.WaitFor("the end popup's show to finish", () => show.IsDone, 8);
         Assert.True(_popup.isEnd);
         Assert.True(_rig.H.Log.Contains("The end popup holds 3 stars; 5 were asked for."));
     }

@@ -64,7 +64,7 @@ public sealed class GameReadyTests : IDisposable
             Assert.InRange(_pictures[i].LocalScale.X, 0.8f, 1.2f);
             _rig.Seconds(0.5);
         }
-        Assert.True(_rig.H.Until(() => countdown.IsDone, 0.2));
+        _rig.H.WaitFor("the countdown to finish", () => countdown.IsDone, 0.2);
         Assert.False(_ready.GameObject.ActiveSelf);
         Assert.Null(Shown());
         Assert.Equal(1f, _pictures[0].LocalScale.X, 3);
@@ -79,7 +79,7 @@ public sealed class GameReadyTests : IDisposable
         _rig.Seconds(0.5);
         Assert.Equal(0.25f, picture.Color.A, 2); // the default out-quad ease, half way
         Assert.True(_pictures[0].GameObject.ActiveSelf);
-        Assert.True(_rig.H.Until(() => countdown.IsDone, 0.7));
+        _rig.H.WaitFor("the countdown to finish", () => countdown.IsDone, 0.7);
         Assert.Equal(0f, picture.Color.A);
         Assert.False(_pictures[0].GameObject.ActiveSelf);
         Assert.False(_ready.GameObject.ActiveSelf);
@@ -92,10 +92,10 @@ public sealed class GameReadyTests : IDisposable
     {
         Build(2);
         var first = _host.StartCoroutine(_ready.CStart(""));
-        Assert.True(_rig.H.Until(() => first.IsDone, 3));
+        _rig.H.WaitFor("the first countdown to finish", () => first.IsDone, 3);
         var second = _host.StartCoroutine(_ready.CStart(""));
         Assert.Equal(0, Shown());
-        Assert.True(_rig.H.Until(() => second.IsDone, 3));
+        _rig.H.WaitFor("the second countdown to finish", () => second.IsDone, 3);
         Assert.Null(Shown());
     }
 

@@ -27,7 +27,7 @@ public sealed class SceneLoadManagerTests : IDisposable
 
     private SceneLoadManager Loader => _rig.Loader;
 
-    private void RunUntilIdle() => Assert.True(_rig.H.Until(() => !Loader.IsSceneLoading, 10));
+    private void RunUntilIdle() => _rig.H.WaitFor("the scene load to finish", () => !Loader.IsSceneLoading, 10);
 
     [Theory]
     [InlineData(ScreenEffectType.LoadingAnimation)]
@@ -57,7 +57,7 @@ public sealed class SceneLoadManagerTests : IDisposable
         Assert.Equal(5f, _rig.Screen.LoadingSprite.FrameRate);
         Assert.True(_rig.Screen.IsTouchBlocked);
 
-        Assert.True(_rig.H.Until(() => _rig.ActiveScene == "B", 5));
+        _rig.H.WaitFor("scene B", () => _rig.ActiveScene == "B", 5);
         var activatedAt = _rig.Loaded[^1].At;
         Assert.InRange(activatedAt - start, 3f + 1e-4f, 3f + 1.5f * (float)GameRig.Step);
         Assert.True(_rig.LoadingShown);
@@ -78,7 +78,7 @@ public sealed class SceneLoadManagerTests : IDisposable
         Assert.InRange(_rig.FadeAlpha, 0.4f, 0.6f);
         Assert.True(float.IsNaN(start));
 
-        Assert.True(_rig.H.Until(() => _rig.ActiveScene == "B", 5));
+        _rig.H.WaitFor("scene B", () => _rig.ActiveScene == "B", 5);
         Assert.InRange(start, 1f, 1f + 4 * (float)GameRig.Step);
         Assert.InRange(_rig.Loaded[^1].At - start, 0.5f + 1e-4f, 0.5f + 1.5f * (float)GameRig.Step);
         Assert.Equal(1f, _rig.FadeAlpha);

@@ -34,7 +34,7 @@ public sealed class IntroSceneTests : IDisposable
     /// <summary>Runs until the lobby's load begins and gives the unscaled seconds since the intro opened.</summary>
     private double UntilTheLobbyLoads()
     {
-        Assert.True(_rig.H.Until(() => _rig.Loader.IsSceneLoading, 20));
+        _rig.H.WaitFor("a scene load to start", () => _rig.Loader.IsSceneLoading, 20);
         return Elapsed;
     }
 
@@ -55,7 +55,7 @@ public sealed class IntroSceneTests : IDisposable
         Assert.Equal(cutscene - IntroScene.EndLead, UntilTheLobbyLoads(), 1);
         Assert.Equal(1, _rig.H.Context.Settings.GetInt(WatchedKey, 0));
         Assert.False(_rig.LoadingShown); // the fade, not the loading frames
-        Assert.True(_rig.H.Until(() => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5));
+        _rig.H.WaitFor("the lobby", () => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5);
         Assert.False(Wendo.Module.Sound.SoundManager.Instance.Extension.IsPlaying(IntroScene.MusicKey));
     }
 
@@ -69,9 +69,9 @@ public sealed class IntroSceneTests : IDisposable
         Intro.skipBtn.OnComplete();
 
         Assert.True(_rig.Loader.IsSceneLoading);
-        Assert.True(_rig.H.Until(() => _rig.FadeAlpha > 0.5f, 1));
+        _rig.H.WaitFor("the fade past half", () => _rig.FadeAlpha > 0.5f, 1);
         Assert.False(_rig.LoadingShown);
-        Assert.True(_rig.H.Until(() => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5));
+        _rig.H.WaitFor("the lobby", () => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5);
         // Nothing of the intro goes on in the lobby: not its last narration, not a second load.
         _rig.Seconds(12);
         Assert.False(Started(IntroScene.SecondNarrationKey));

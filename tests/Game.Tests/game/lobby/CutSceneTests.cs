@@ -68,9 +68,9 @@ public sealed class CutSceneTests : IDisposable
     {
         Cut.Init();
         Cut.OnHiddenCutScene(new KeyValueData(3, 4));
-        Assert.True(_lobby.Rig.H.Until(() => Cut.m_hiddenCharacterSK!.Skeleton.Skin?.Name == "villain", 3));
+        _lobby.Rig.H.WaitFor("the costume baby wearing the villain skin", () => Cut.m_hiddenCharacterSK!.Skeleton.Skin?.Name == "villain", 3);
         Assert.Equal("ending_villain", Cut.m_hiddenCharacterSK!.State.GetCurrent(0)?.AnimationName);
         Assert.Equal("hidden_cutscene_b_vobi", Cut.m_hiddenCharacterSK.Skeleton.Data.Name);
-        Assert.True(_lobby.Rig.H.Until(() => Cut.IsCutSceneEnd, 4)); // 0.85 of the 4 s narration
+        _lobby.Rig.H.WaitFor("the cut scene's end", () => Cut.IsCutSceneEnd, 4); // 0.85 of the 4 s narration
     }
 }

@@ -38,43 +38,43 @@ public sealed class GrowthSequenceTests : IDisposable
     public void The_fifth_win_of_step_0_charges_the_gift_plays_the_grow_cut_scene_and_narrates_step_1()
     {
         FifthWinOf(0);
-        Assert.True(H.Until(() => _lobby.Scene.m_cutScene!.GameObject.ActiveSelf, 10));
+        H.WaitFor("the grow cut scene shown", () => _lobby.Scene.m_cutScene!.GameObject.ActiveSelf, 10);
         Assert.NotEmpty(_lobby.Heard("contents_guage_gift"));
         Assert.Equal(1, UserControl.StepCount);
         Assert.False(_lobby.Scene.m_characterPivot!.Parent!.GameObject.ActiveSelf); // the world hides behind the cut scene
         Assert.NotEmpty(_lobby.Heard("contents_level_up_02"));
 
-        Assert.True(H.Until(() => _lobby.Heard("narr_babycare_06").Any(), 15));
+        H.WaitFor("the narration narr_babycare_06", () => _lobby.Heard("narr_babycare_06").Any(), 15);
         Assert.False(_lobby.Scene.m_cutScene!.GameObject.ActiveSelf);
         Assert.Equal("contents_dobo_2step", LooksOf(1));
         Assert.Empty(_lobby.Heard("narr_babycare_07"));
-        Assert.True(H.Until(() => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10));
+        H.WaitFor("three babies' talk bubbles shown", () => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10);
     }
 
     [Fact]
     public void The_fifth_win_of_step_2_plays_the_hidden_ending_shows_the_costume_and_bangs_the_babies_back_to_their_first_looks()
     {
         FifthWinOf(2);
-        Assert.True(H.Until(() => _lobby.Heard("narr_babycare_08").Any(), 10));
+        H.WaitFor("the narration narr_babycare_08", () => _lobby.Heard("narr_babycare_08").Any(), 10);
         Assert.Equal(0, UserControl.StepCount);
         var won = Assert.Single(UserControl.HiddenDataList!);
-        Assert.True(H.Until(() => _lobby.Heard("contents_get_hidden_01").Any(), 10));
-        Assert.True(H.Until(() => _lobby.Scene.m_cutScene!.GameObject.ActiveSelf, 10));
+        H.WaitFor("the sound contents_get_hidden_01", () => _lobby.Heard("contents_get_hidden_01").Any(), 10);
+        H.WaitFor("the cut scene shown", () => _lobby.Scene.m_cutScene!.GameObject.ActiveSelf, 10);
         var theme = ((ContentScelectScriptableObject.HiddenType)won.key).ToString().ToLowerInvariant();
         var id = GameData.Instance.CharacterNames[won.value];
         Assert.NotEmpty(_lobby.Heard($"hidden_{theme}_{id}"));
 
-        Assert.True(H.Until(() => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 15));
+        H.WaitFor("the hidden-ending panel shown", () => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 15);
         Assert.True(_lobby.Scene.m_hiddenMasking!.IsMaskingEnabled); // the first costume ever, in the spotlight
-        Assert.True(H.Until(() => _lobby.Scene.m_hiddenCharacterSK!.Skeleton.Skin?.Name == theme, 1));
+        H.WaitFor("the costume baby wearing the ending's skin", () => _lobby.Scene.m_hiddenCharacterSK!.Skeleton.Skin?.Name == theme, 1);
         Assert.NotEmpty(_lobby.Heard($"contents_get_{theme}_{id}"));
-        Assert.True(H.Until(() => !_lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 10));
+        H.WaitFor("the hidden-ending panel hidden", () => !_lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 10);
         Assert.Empty(_lobby.Heard("narr_babycare_12_a"));
 
-        Assert.True(H.Until(() => _lobby.Heard("contents_trans_younger").Any(), 5));
-        Assert.True(H.Until(() => LooksOf(1) == "contents_dobo_1step", 5));
+        H.WaitFor("the sound contents_trans_younger", () => _lobby.Heard("contents_trans_younger").Any(), 5);
+        H.WaitFor("baby 1 looking like contents_dobo_1step", () => LooksOf(1) == "contents_dobo_1step", 5);
         Assert.True(_lobby.Scene.m_gague!.GameObject.ActiveSelf);
-        Assert.True(H.Until(() => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 15));
+        H.WaitFor("three babies' talk bubbles shown", () => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 15);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class GrowthSequenceTests : IDisposable
     {
         FifthWinOf(2, hiddenEndings: 19);
         var chooser = _lobby.Scene.m_stepUI!;
-        Assert.True(H.Until(() => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 30));
+        H.WaitFor("the hidden-ending panel shown", () => _lobby.Scene.m_hiddenPanelGO!.ActiveSelf, 30);
         Assert.False(_lobby.Scene.m_hiddenMasking!.IsMaskingEnabled);
-        Assert.True(H.Until(() => chooser.m_mask!.ActiveSelf, 60));
+        H.WaitFor("the step chooser's mask shown", () => chooser.m_mask!.ActiveSelf, 60);
         Assert.True(UserControl.EndGame);
         Assert.NotEmpty(_lobby.Heard("narr_babycare_12_a"));
         Assert.False(_lobby.Scene.m_gague!.GameObject.ActiveSelf);
@@ -96,7 +96,7 @@ public sealed class GrowthSequenceTests : IDisposable
         chooser.m_mainBtn!.button!.OnClick.Invoke();
         H.Seconds(0.6);
         chooser.m_mainBtn.button.OnClick.Invoke();
-        Assert.True(H.Until(() => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10));
+        H.WaitFor("three babies' talk bubbles shown", () => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) == 3, 10);
         Assert.False(chooser.m_mask!.ActiveSelf);
     }
 
@@ -115,7 +115,7 @@ public sealed class GrowthSequenceTests : IDisposable
         Assert.Equal("sleep", _lobby.Playing(1));
         Assert.Equal(1, UserControl.StepCount);
         Assert.Equal(0, UserControl.PlayCount);
-        Assert.True(H.Until(() => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) >= 1, 10));
+        H.WaitFor("a baby's talk bubble shown", () => _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf) >= 1, 10);
         Assert.InRange(H.Time.Time, 4f, 6f); // 2.5 s of reaction, 1 s, then the bubbles half a second apart
     }
 }

@@ -143,7 +143,7 @@ public sealed class LobbyEntryTests : IDisposable
         _lobby.Scene.m_homeBtn.onComplete.Invoke();
         Assert.True(_lobby.Scene.CharacterSoundMute);
         Assert.False(GameData.Instance.Result.IsSuccess);
-        Assert.True(_lobby.Rig.H.Until(() => _lobby.Rig.ActiveScene == GameData.Instance.Scene_Home, 5));
+        _lobby.Rig.H.WaitFor("the home scene", () => _lobby.Rig.ActiveScene == GameData.Instance.Scene_Home, 5);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class SelectGameFailureTests : IDisposable
         Assert.False(scene.m_homeBtn!.Enabled);
 
         // The iris closes in 2 s, the loading animation covers for 3 s, then the load fails.
-        Assert.True(_lobby.Rig.H.Until(() => _lobby.Rig.H.Log.Contains("[Lobby]"), 12), "the lobby never heard of the failed load");
+        _lobby.Rig.H.WaitFor("the lobby hearing of the failed load", () => _lobby.Rig.H.Log.Contains("[Lobby]"), 12);
         _lobby.Rig.Frames(2);
 
         Assert.Same(scene, EngineObject.FindObjectOfType<ContentSelectScene>());

@@ -69,7 +69,7 @@ public sealed class StepChooserTests : IDisposable
         _lobby.Rig.Frames();
         Assert.False(Chooser.IsOpen);
 
-        Assert.True(_lobby.Rig.H.Until(() => !Chooser.WaitStepUpdate, 10));
+        _lobby.Rig.H.WaitFor("the step update to finish", () => !Chooser.WaitStepUpdate, 10);
         Assert.All(_lobby.Scene.m_characters, c => Assert.Equal("contents_" + GameData.Instance.CharacterNames[Array.IndexOf(_lobby.Scene.m_characters, c)] + "_3step", c.SkeletonAnimation.Skeleton.Data.Name));
         Assert.Equal(3, _lobby.Scene.m_characters.Count(c => c.m_talk!.GameObject.ActiveSelf));
         Assert.NotEmpty(_lobby.Heard("contents_trans_younger"));

@@ -124,6 +124,6 @@ public sealed class RewardAlbumRevealTests : IDisposable
 
         Assert.Equal(revealed, _r.RevealSounds);
         Assert.False(AlbumTouchable);
-        Assert.True(_r.Rig.H.Until(() => _r.Rig.ActiveScene == "05.Lobby", 5));
+        _r.Rig.H.WaitFor("the lobby", () => _r.Rig.ActiveScene == "05.Lobby", 5);
     }
 }

@@ -82,7 +82,7 @@ public sealed class RewardPopupTests : IDisposable
         Assert.False(AlbumTouchable);
         Assert.False(_r.Rig.LoadingShown);
         Assert.Contains("contents_playtime_reward", _r.Rig.Analytics.Names);
-        Assert.True(_r.Rig.H.Until(() => _r.Rig.ActiveScene == "05.Lobby", 5));
+        _r.Rig.H.WaitFor("the lobby", () => _r.Rig.ActiveScene == "05.Lobby", 5);
         Assert.False(Wendo.Module.Sound.SoundManager.Instance.Extension.IsPlaying(RewardScene.BgmKey));
     }
 
@@ -106,13 +106,13 @@ public sealed class RewardPopupTests : IDisposable
     {
         GameData.Instance.Scene_Lobby = "NoSuchLobby";
         _r.Back();
-        Assert.True(_r.Rig.H.Until(() => !_r.Rig.Loader.IsSceneLoading, 5));
+        _r.Rig.H.WaitFor("the scene load to finish", () => !_r.Rig.Loader.IsSceneLoading, 5);
         Assert.Equal("06.Reward", _r.Rig.ActiveScene);
         Assert.True(AlbumTouchable);
 
         GameData.Instance.Scene_Lobby = "05.Lobby";
         _r.Rig.Seconds(1.1); // the button's repeat guard
         _r.Back();
-        Assert.True(_r.Rig.H.Until(() => _r.Rig.ActiveScene == "05.Lobby", 5));
+        _r.Rig.H.WaitFor("the lobby", () => _r.Rig.ActiveScene == "05.Lobby", 5);
     }
 }

@@ -17,13 +17,13 @@ public sealed class ActivityRoadTests
         var h = run.H;
         var requestedAt = h.Time.Time;
         run.LoadFromLobby();
-        Assert.True(h.Until(() => run.Rig.ActiveScene == TwoStageActivity.SceneName, 5));
+        h.WaitFor("the activity scene", () => run.Rig.ActiveScene == TwoStageActivity.SceneName, 5);
         Assert.True(run.Rig.Loaded[^1].At - requestedAt > 3f);
         Assert.True(run.Rig.LoadingShown);
         Assert.Contains("contents_click_all", run.Rig.Analytics.Names);
         Assert.Contains("contents_click_tumbi_diaper", run.Rig.Analytics.Names);
 
-        Assert.True(h.Until(() => !run.Rig.Loader.IsSceneLoading, 1));
+        h.WaitFor("the scene load to finish", () => !run.Rig.Loader.IsSceneLoading, 1);
         Assert.Equal([1f], run.Rig.VolumesOf("bgm_test"));
         Assert.Equal("tumbi_1step", run.Scene.sk!.Skeleton.Data.Name);
         Assert.True(run.Stage(0).GameObject.ActiveSelf);
@@ -47,7 +47,7 @@ public sealed class ActivityRoadTests
 
         h.Seconds(3.45);
         Assert.Equal(0, run.Stage(0).Releases);
-        Assert.True(h.Until(() => run.Stage(0).Releases == 1, 0.1));
+        h.WaitFor("the first stage's release", () => run.Stage(0).Releases == 1, 0.1);
         var releasedFrame = h.Time.FrameCount;
         Assert.Equal(1, run.Stage(1).Releases);
         Assert.Equal(1, run.Scene.Completions);
@@ -55,12 +55,12 @@ public sealed class ActivityRoadTests
         Assert.False(run.Rig.Sound.Extension.IsPlaying("bgm_test"));
         Assert.Equal(1, CountEvents(run, "contents_playtime_tumbi_diaper"));
 
-        Assert.True(h.Until(() => h.Scenes.IsLoading, 1));
+        h.WaitFor("a scene load to start", () => h.Scenes.IsLoading, 1);
         Assert.Equal(5, h.Time.FrameCount - releasedFrame);
         Assert.True(run.Rig.LoadingShown);
         Assert.Equal(1f, run.Rig.Screen.LoadingSprite.BackgroundImage!.Color.A);
 
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 10));
+        h.WaitFor("the lobby, fully loaded", () => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 10);
         Assert.True(run.LastResult);
         Assert.False(babyMoved);
         Assert.Equal(1, CountEvents(run, "contents_playtime_tumbi_diaper"));
@@ -94,7 +94,7 @@ public sealed class ActivityRoadTests
         Assert.True(run.Rig.LoadingShown);
 
         h.BackKey();
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 10));
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 10);
         Assert.False(run.LastResult);
         Assert.Equal(1, CountEvents(run, "contents_playtime_tumbi_diaper"));
     }
@@ -114,7 +114,7 @@ public sealed class ActivityRoadTests
         h.BackKey();
         h.Seconds(2);
         h.BackKey();
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 10));
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 10);
 
         Assert.True(run.LastResult);
         Assert.Equal(1, stages[0].Releases);
@@ -136,11 +136,11 @@ public sealed class ActivityRoadTests
         Assert.Null(run.LastResult);
         Assert.Equal(0, run.Stage(0).Releases);
 
-        Assert.True(h.Until(() => !run.Rig.Loader.IsSceneLoading, 2));
+        h.WaitFor("the scene load to finish", () => !run.Rig.Loader.IsSceneLoading, 2);
         Assert.Equal(1, run.Stage(1).Inits);
         h.BackKey();
         Assert.False(run.LastResult);
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 10));
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 10);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ internal sealed class ActivityRun : IDisposable
     public void Enter()
     {
         LoadFromLobby();
-        Assert.True(H.Until(() => Rig.ActiveScene == TwoStageActivity.SceneName && !Rig.Loader.IsSceneLoading, 10));
+        H.WaitFor("the activity scene, fully loaded", () => Rig.ActiveScene == TwoStageActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
     }
 
     /// <summary>Drags from the tool's resting place onto the baby and lets go.</summary>
@@ -65,7 +65,7 @@ internal sealed class ActivityRun : IDisposable
     {
         H.Seconds(3.1);
         DragToolOntoBaby();
-        Assert.True(H.Until(() => LastResult == true, 1.5));
+        H.WaitFor("a won result", () => LastResult == true, 1.5);
     }
 
     private static Vector2 Screen(Vector2 world)

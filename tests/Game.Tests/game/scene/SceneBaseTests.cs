@@ -39,7 +39,7 @@ public sealed class SceneBaseTests : IDisposable
     public void Each_stage_starts_alone_after_the_one_before_reported_and_the_last_report_wins(int stageCount)
     {
         Build(stageCount);
-        Assert.True(_rig.H.Until(() => GameData.Instance.Result is not null, 1));
+        _rig.H.WaitFor("the game's result", () => GameData.Instance.Result is not null, 1);
         var expected = Enumerable.Range(0, stageCount).Select(i => $"init {i}, active {i}").ToArray();
         Assert.Equal(expected, _events);
         Assert.True(GameData.Instance.Result!.IsSuccess);
@@ -64,7 +64,7 @@ public sealed class SceneBaseTests : IDisposable
         _rig.Seconds(0.1);
         Assert.True(_rig.Loader.IsSceneLoading);
         Assert.True(_rig.H.Scenes.IsLoading);
-        Assert.True(_rig.H.Until(() => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5));
+        _rig.H.WaitFor("the lobby", () => _rig.ActiveScene == GameData.Instance.Scene_Lobby, 5);
         Assert.True(GameData.Instance.Result!.IsSuccess);
     }
 

@@ -29,7 +29,7 @@ public sealed class RoundTests
         }
         // During the countdown the child cannot play yet; afterwards the play objects start with the input.
         Assert.False(run.Game.PlayerInput);
-        Assert.True(run.H.Until(() => run.Gauge.IsShow, 4));
+        run.H.WaitFor("the gauge shown", () => run.Gauge.IsShow, 4);
         Assert.True(run.Game.PlayerInput);
         Assert.True(run.Game.PlayStarted);
         Assert.Equal(seen, run.TutorialKeyWritten);
@@ -48,9 +48,9 @@ public sealed class RoundTests
         if (phase is "countdown" or "round")
         {
             run.Tutorial.Passed = true;
-            Assert.True(h.Until(() => run.Round.m_ready!.GameObject.ActiveSelf, 1));
+            h.WaitFor("the ready countdown shown", () => run.Round.m_ready!.GameObject.ActiveSelf, 1);
         }
-        if (phase == "round") Assert.True(h.Until(() => run.Gauge.IsShow, 4));
+        if (phase == "round") h.WaitFor("the gauge shown", () => run.Gauge.IsShow, 4);
         run.Back();
         Assert.False(run.LastResult);
         Assert.False(run.TutorialKeyWritten);
@@ -92,13 +92,13 @@ public sealed class RoundTests
         run.ToPlay();
         var game = run.Game;
         Assert.Equal(20, run.Round.m_clock!.Time);
-        Assert.True(h.Until(() => TestInGame.IsEndGame, 20.1));
+        h.WaitFor("the game's end", () => TestInGame.IsEndGame, 20.1);
         Assert.Equal(0, TestInGame.Step);
         Assert.False(run.Game.PlayerInput);
-        Assert.True(h.Until(() => run.Round.m_endPopup!.isEnd, 10));
+        h.WaitFor("the end popup finished", () => run.Round.m_endPopup!.isEnd, 10);
         Assert.True(run.Round.m_endPopup!.GameObject.ActiveSelf);
-        Assert.True(h.Until(() => run.LastResult == true, 1));
-        Assert.True(h.Until(() => run.Rig.ActiveScene == "05.Lobby", 15));
+        h.WaitFor("a won result", () => run.LastResult == true, 1);
+        h.WaitFor("the lobby", () => run.Rig.ActiveScene == "05.Lobby", 15);
         Assert.True(run.TutorialKeyWritten);
         Assert.Equal(2, game.PlayObjectReleases); // released by the win path and again by the scene: harmless
         Assert.DoesNotContain(run.H.Log.Entries, e => e.Level == LogLevel.Error);
@@ -124,7 +124,7 @@ public sealed class RoundTests
         {
             run.ToPlay();
             run.Catch(5);
-            Assert.True(run.H.Until(() => TestInGame.IsEndGame, 20.1));
+            run.H.WaitFor("the game's end", () => TestInGame.IsEndGame, 20.1);
             var before = run.GaugeEffects;
             run.Catch(6);
             Assert.Equal(afterTimeOut, run.GaugeEffects - before);

@@ -38,14 +38,14 @@ internal sealed class TestRoundRun : IDisposable
     public void Visit() => H.Load(TestRoundGame.SceneName);
 
     /// <summary>Through the cut scene (2 s) and the white flash to the game object.</summary>
-    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 6));
+    public void PastTheFlash() => H.WaitFor("the game shown after the flash, fully loaded", () => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 6);
 
     /// <summary>Through the countdown to play: the gauge is shown and the clock runs.</summary>
     public void ToPlay()
     {
         PastTheFlash();
         if (Tutorial.GameObject.ActiveSelf) Tutorial.Passed = true;
-        Assert.True(H.Until(() => Gauge.IsShow, 6));
+        H.WaitFor("the gauge shown", () => Gauge.IsShow, 6);
     }
 
     /// <summary>Sets the game's catch count and runs the frame that reports it.</summary>
@@ -58,7 +58,7 @@ internal sealed class TestRoundRun : IDisposable
     public void Back()
     {
         H.BackKey();
-        Assert.True(H.Until(() => Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10), "the lobby never came back");
+        H.WaitFor("the lobby coming back", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby, 10);
     }
 
     public void Dispose() => Rig.Dispose();

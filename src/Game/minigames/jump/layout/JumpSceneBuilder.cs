@@ -5,11 +5,12 @@ using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
 using Wendo.Module.Sound;
+using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Jump.Layout;
 
 /// <summary>
-/// The runner's scene "17.Jump" as the designer lays it out: the camera, the back button, the cut scene, and the
+/// The runner's scene "17.Jump" as the designer lays it out: the view.GameObject, the back button, the cut scene, and the
 /// game with its world, baby, items, tutorial and round widgets. Register it once at start-up.
 /// </summary>
 public static partial class JumpSceneBuilder
@@ -31,11 +32,7 @@ public static partial class JumpSceneBuilder
         if (atlas is null) Log.Error($"The runner's atlas '{AtlasPath}' is missing; the scene is drawn without pictures.");
         var art = new Art(atlas);
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 3.6f;
-        view.BackgroundColor = new Color(0.75f, 0.91f, 1f, 1f);
+        var view = MainCamera.Create(new Color(0.75f, 0.91f, 1f, 1f));
 
         var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
 

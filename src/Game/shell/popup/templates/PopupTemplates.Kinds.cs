@@ -17,7 +17,11 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "");
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<SimpleOneButton>();
-        (kind.backgroundImage, kind.titleText, kind.confirmText, kind.confirmButton, kind.exitButton) = (panel, title, label, button, exit);
+        kind.backgroundImage = panel;
+        kind.titleText = title;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         return root;
     }
 
@@ -29,7 +33,12 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "");
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<Exception>();
-        (kind.backgroundImage, kind.titleImage, kind.titleText, kind.confirmText, kind.confirmButton, kind.exitButton) = (panel, icon, title, label, button, exit);
+        kind.backgroundImage = panel;
+        kind.titleImage = icon;
+        kind.titleText = title;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         return root;
     }
 
@@ -42,8 +51,13 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "");
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<Home>();
-        (kind.backgroundImage, kind.titleImage, kind.titleText, kind.subTitleText, kind.confirmText, kind.confirmButton, kind.exitButton) =
-            (panel, icon, title, sub, label, button, exit);
+        kind.backgroundImage = panel;
+        kind.titleImage = icon;
+        kind.titleText = title;
+        kind.subTitleText = sub;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         kind.textInterval = 12;
         return root;
     }
@@ -57,7 +71,11 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", picture.Transform, "");
         var exit = ExitButton(picture.Transform);
         var kind = root.GameObject.AddComponent<Advertisement>();
-        (kind.advertisementImage, kind.titleText, kind.confirmText, kind.confirmButton, kind.exitButton) = (picture, title, label, button, exit);
+        kind.advertisementImage = picture;
+        kind.titleText = title;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         return root.GameObject;
     }
 
@@ -68,7 +86,10 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", picture.Transform, "");
         var exit = ExitButton(picture.Transform);
         var kind = root.GameObject.AddComponent<Affiliate>();
-        (kind.affiliateImage, kind.confirmText, kind.confirmButton, kind.exitButton) = (picture, label, button, exit);
+        kind.affiliateImage = picture;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         return root.GameObject;
     }
 
@@ -81,7 +102,12 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "", Bottom, new Vector2(0, 50));
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<PrivacyPolicy>();
-        (kind.backgroundImage, kind.titleText, kind.subTitleText, kind.confirmText, kind.confirmButton, kind.exitButton) = (panel, title, body, label, button, exit);
+        kind.backgroundImage = panel;
+        kind.titleText = title;
+        kind.subTitleText = body;
+        kind.confirmText = label;
+        kind.confirmButton = button;
+        kind.exitButton = exit;
         return root;
     }
 
@@ -122,8 +148,13 @@ public static partial class PopupTemplates
         for (var i = 0; i < circles.Length; i++) circles[i] = Press(Picture($"Circle{i + 1}", row, null, new Vector2(130, 130)));
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<Kidslock>();
-        (kind.backgroundImage, kind.titleText, kind.buttonsRect, kind.exitButton) = (panel, title, row, exit);
-        (kind.circle1Button, kind.circle2Button, kind.circle3Button) = (circles[0], circles[1], circles[2]);
+        kind.backgroundImage = panel;
+        kind.titleText = title;
+        kind.buttonsRect = row;
+        kind.exitButton = exit;
+        kind.circle1Button = circles[0];
+        kind.circle2Button = circles[1];
+        kind.circle3Button = circles[2];
         return root;
     }
 
@@ -139,7 +170,11 @@ public static partial class PopupTemplates
         for (var i = 0; i < stars.Length; i++) stars[i] = Press(Picture($"Star{i + 1}", row, null, new Vector2(90, 90)));
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<ReviewStar>();
-        (kind.backgroundImage, kind.titleText, kind.starsRectTr, kind.startButtons, kind.exitButton) = (panel, title, row, stars, exit);
+        kind.backgroundImage = panel;
+        kind.titleText = title;
+        kind.starsRectTr = row;
+        kind.startButtons = stars;
+        kind.exitButton = exit;
         return root;
     }
 
@@ -165,9 +200,17 @@ public static partial class PopupTemplates
         var (button, label) = TextButton("ConfirmButton", panel.Transform, "");
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<ReviewInput>();
-        (kind.backgroundImage, kind.titleText, kind.contentsInput, kind.placeholderText, kind.textLimitText) = (panel, title, input, placeholder, limit);
-        (kind.confirmButton, kind.confirmText, kind.buttonImage, kind.exitButton) = (button, label, button.scaleTarget, exit);
-        (kind.activeButtonSprite, kind.inactiveButtonSprite) = (Sprite("button"), Sprite("button_inactive"));
+        kind.backgroundImage = panel;
+        kind.titleText = title;
+        kind.contentsInput = input;
+        kind.placeholderText = placeholder;
+        kind.textLimitText = limit;
+        kind.confirmButton = button;
+        kind.confirmText = label;
+        kind.buttonImage = button.scaleTarget;
+        kind.exitButton = exit;
+        kind.activeButtonSprite = Sprite("button");
+        kind.inactiveButtonSprite = Sprite("button_inactive");
         return root;
     }
 
@@ -183,10 +226,18 @@ public static partial class PopupTemplates
         var (gdpr, gdprText, _) = SettingRow("GdprSetting", rows);
         var exit = ExitButton(panel.Transform);
         var kind = root.AddComponent<Setting>();
-        (kind.backgroundImage, kind.buttonsRectTr, kind.exitButton) = (panel, rows, exit);
-        (kind.likeButton, kind.likeText, kind.likeImage) = (like, likeText, likeImage);
-        (kind.privacyButton, kind.privacyText, kind.privacyImage) = (privacy, privacyText, privacyImage);
-        (kind.gdprSettingButton, kind.gdprSettingText, kind.GdprSettingButtonRoot) = (gdpr, gdprText, gdpr.GameObject);
+        kind.backgroundImage = panel;
+        kind.buttonsRectTr = rows;
+        kind.exitButton = exit;
+        kind.likeButton = like;
+        kind.likeText = likeText;
+        kind.likeImage = likeImage;
+        kind.privacyButton = privacy;
+        kind.privacyText = privacyText;
+        kind.privacyImage = privacyImage;
+        kind.gdprSettingButton = gdpr;
+        kind.gdprSettingText = gdprText;
+        kind.GdprSettingButtonRoot = gdpr.GameObject;
         return root;
     }
 

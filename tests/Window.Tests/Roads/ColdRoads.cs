@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace Window.Tests.Roads;
+
+/// <summary>
+/// The cold in the real window, from a data folder at growth step 1 (the cold's step) whose stored offers give
+/// the cold to dobo: the bubble's tap, the four tools played with the real pointer, and the lobby with the win
+/// counted; and Escape in the middle, which gives the lobby back with nothing counted.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ColdRoads
+{
+    private static readonly (int X, int Y) DoboBubble = (390, 315);
+
+    // Where things stand for dobo at step 1, in 1280x720 reference pixels (100 pixels a unit, the middle at 640, 360).
+    private static readonly (int X, int Y) AspiratorGrip = (980, 480);
+    private static readonly (int X, int Y) TipOnLeftBlob = (538, 520);
+    private static readonly (int X, int Y) TipOnRightBlob = (622, 520);
+    private static readonly (int X, int Y) Thermometer = (1070, 460);
+    private static readonly (int X, int Y) UnderTheArm = (545, 400);
+    private static readonly (int X, int Y) IcePack = (940, 440);
+    private static readonly (int X, int Y) Forehead = (580, 254);
+    private static readonly (int X, int Y) Spoon = (1005, 520);
+    private static readonly (int X, int Y) SpoonOnTheMouth = (695, 406);
+
+    private static void ColdOfferedToDoboAtStep1(Engine.Storage.SettingsStore store)
+    {
+        store.SetInt("tumbi_stepcount", 1);
+        store.SetString("tumbi_talk", "{\"1\":2}");
+    }
+
+    // The gauge's first place: white until a win fills it with a heart in the winner's colour (dobo's blue).
+    private static int FirstHeart(Screenshot shot) => shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
+
+    private static Road IntoTheCold(out Screenshot lobby)
+    {
+        var road = Road.Start(ColdOfferedToDoboAtStep1, "--scene", "05.Lobby");
+        road.WaitFor("scene active 05.Lobby", "the lobby");
+        road.WaitFor("lobby offers shown", "dobo's bubble");
+        lobby = road.Screenshot();
+        road.Click(DoboBubble.X, DoboBubble.Y);
+        road.WaitFor("scene active 09.Cold", "the cold after the iris and the loading frames", 30);
+        return road;
+    }
+
+    [PointerFact]
+    public void Dobo_s_cold_nursed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
+    {
+        using var road = IntoTheCold(out var before);
+        road.WaitFor("tool ready Aspirator", "the aspirator beside the nose close-up", 30);
+        var nose = road.Screenshot();
+        Assert.True(nose.Count(500, 360, 660, 420, p => p.G > p.R + 20 && p.G > p.B + 60) > 500, $"no green snot under the nostrils: {nose.Pixel(538, 390)}");
+
+        road.Press(AspiratorGrip.X, AspiratorGrip.Y);
+        road.MoveTo((AspiratorGrip.X + TipOnLeftBlob.X) / 2, (AspiratorGrip.Y + TipOnLeftBlob.Y) / 2);
+        var clock = Stopwatch.StartNew();
+        while (!road.Saw("tool done Aspirator"))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), "the snot was never sucked away\n" + road.Output);
+            road.MoveTo(TipOnLeftBlob.X, TipOnLeftBlob.Y);
+            Thread.Sleep(400); // the tip rests on the blob; the suction counts while the finger is still
+            road.MoveTo(TipOnRightBlob.X, TipOnRightBlob.Y);
+            Thread.Sleep(400);
+        }
+        road.Release();
+
+        road.WaitFor("tool ready Thermometer", "the thermometer", 20);
+        road.Drag(Thermometer, UnderTheArm);
+        road.WaitFor("tool done Thermometer", "the temperature taken", 20);
+
+        road.WaitFor("tool ready IcePack", "the ice pack beside the face close-up", 20);
+        var icePack = road.Screenshot();
+        Assert.True(icePack.Count(860, 390, 1020, 490, p => p.B > 230 && p.R < 160 && p.G > 160) > 1500, $"no blue ice pack: {icePack.Pixel(940, 440)}");
+        Assert.True(icePack.Count(300, 320, 340, 360, p => p.R > 240 && p.G > 240 && p.B > 240) > 100, $"no white close-up frame: {icePack.Pixel(320, 340)}");
+        road.Drag(IcePack, Forehead);
+        road.WaitFor("tool done IcePack", "the ice pack on the forehead", 20);
+
+        road.WaitFor("tool ready Medicine", "the spoonful poured", 20);
+        road.Drag(Spoon, SpoonOnTheMouth);
+        road.WaitFor("tool done Medicine", "the medicine swallowed", 20);
+        road.WaitFor("stage 0 done", "the cold's only stage");
+        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
+        road.WaitFor("win saved", "the win stored");
+        road.WaitFor("lobby offers shown", "the lobby answering again");
+
+        Assert.True(FirstHeart(before) < 50, $"the gauge's first place is filled before the win: {before.Pixel(390, 100)}");
+        _ = road.ScreenshotWhen(shot => FirstHeart(shot) > 800, "dobo's heart in the gauge's first place", 15);
+        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
+        Assert.Empty(road.Problems());
+    }
+
+    [PointerFact]
+    public void Escape_in_the_middle_of_the_cold_gives_the_lobby_back_with_nothing_counted()
+    {
+        using var road = IntoTheCold(out _);
+        road.WaitFor("tool ready Aspirator", "the aspirator", 30);
+        road.Key("Escape");
+        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
+        road.WaitFor("lobby offers shown", "the lobby answering again");
+        Assert.False(road.Saw("win saved"));
+        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
+        Assert.Empty(road.Problems());
+    }
+}
