@@ -74,9 +74,18 @@ public sealed class AtlasArtTests
     {
         var named = AtlasPaths().SelectMany(path => Entries(path)!)
             .Where(e => e.TryGetProperty("svg", out _)).Select(e => e.GetProperty("svg").GetString()!).ToHashSet();
-        var files = Directory.EnumerateFiles(Path.Combine(AssetsFolder, "Art"), "*.svg", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(AssetsFolder, f).Replace('\\', '/'));
+        // The repository's own folder, not the build's copy, which keeps pictures deleted since.
+        var source = SourceAssetsFolder();
+        var files = Directory.EnumerateFiles(Path.Combine(source, "Art"), "*.svg", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(source, f).Replace('\\', '/'));
         Assert.All(files, f => Assert.Contains(f, named));
+    }
+
+    private static string SourceAssetsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BabyCare.slnx"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("The repository was not found."), "src", "Game", "Assets");
     }
 
     private static float VisibleShare(Sprite sprite)
