@@ -125,6 +125,30 @@ public sealed class ColdStageTests
         Assert.True(run.H.Until(() => thermometer.IsCompleted, 5));
     }
 
+    [Fact]
+    public void The_thermometer_takes_touches_only_once_in_place_the_ice_pack_from_the_start_of_its_slide_and_the_spoon_once_the_bottle_has_left()
+    {
+        using var run = Entered();
+        run.PlayAspirator();
+        var thermometer = run.Thermometer.m_userInput!;
+        Assert.True(run.H.Until(() => run.Thermometer.GameObject.ActiveSelf && thermometer.Transform.LocalPosition.X < 4.5f, 6));
+        Assert.False(thermometer.Interactable);
+        run.PlayThermometer();
+
+        var pack = run.IcePack.m_userInput!;
+        Assert.True(run.H.Until(() => pack.GameObject.ActiveInHierarchy && pack.Transform.LocalPosition.X < 4.5f, 8));
+        Assert.True(pack.Interactable, "the ice pack is not touchable while it slides in");
+        run.PlayIcePack();
+
+        var spoon = run.Medicine.m_userInput!;
+        var bottle = run.Medicine.m_medicineBottleSK!.Transform;
+        Assert.True(run.H.Until(() => run.Medicine.GameObject.ActiveSelf && spoon.Transform.LocalPosition.X == 0f, 8));
+        Assert.False(spoon.Interactable);
+        Assert.True(run.H.Until(() => spoon.Interactable, 4));
+        Assert.True(bottle.LocalPosition.X < 0.5f, "the spoon came on before the bottle left");
+        Assert.True(run.H.Until(() => bottle.LocalPosition.X >= run.Medicine.hideX - 0.01f, 1.2));
+    }
+
     [Theory]
     [InlineData("ice pack")]
     [InlineData("spoon")]

@@ -18,8 +18,7 @@ internal static partial class ColdSceneData
     private static ColdAspirator Aspirator(Art art, Transform stage)
     {
         var toolObject = Child("Aspirator", stage, Vector3.Zero);
-        var dim = Sprite(art, "Dim", toolObject.Transform, "cold_b_dim", Vector3.Zero, 10);
-        dim.Transform.LocalScale = new Vector3(22f, 13f, 1f);
+        Dim(art, toolObject.Transform);
 
         var popup = Child("NoseCloseUp", toolObject.Transform, CloseUpAt);
         popup.SetActive(false);
@@ -68,6 +67,10 @@ internal static partial class ColdSceneData
         tool.m_hitBox = boxes;
         return tool;
     }
+
+    // The room darkened behind a close-up, drawn first so it is the tool's first child.
+    private static void Dim(Art art, Transform tool) =>
+        Sprite(art, "Dim", tool, "cold_b_dim", Vector3.Zero, 10).Transform.LocalScale = new Vector3(22f, 13f, 1f);
 
     // A blob of snot under a nostril: the trigger the tip sucks on, wobbling while it is sucked.
     private static Collider2D Blob(Art art, Transform parent, float x)
@@ -132,8 +135,7 @@ internal static partial class ColdSceneData
     private static ColdIcePack IcePack(Art art, Transform stage)
     {
         var toolObject = Child("IcePack", stage, Vector3.Zero);
-        var dim = Sprite(art, "Dim", toolObject.Transform, "cold_b_dim", Vector3.Zero, 10);
-        dim.Transform.LocalScale = new Vector3(22f, 13f, 1f);
+        Dim(art, toolObject.Transform);
         var popup = Child("FaceCloseUp", toolObject.Transform, CloseUpAt);
         popup.SetActive(false);
         var backdrop = Sprite(art, "Backdrop", popup.Transform, "cold_b_popup_mask", Vector3.Zero, 11);
