@@ -37,6 +37,13 @@ public static partial class HomeSceneBuilder
 
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
         bg.SortingOrder = -10;
+        // The title is a picture, the same in every language: the players cannot read yet. It lies on the
+        // background, 400x200 reference pixels at the top centre, under the interface and out of its touches.
+        var logo = new GameObject("Logo").AddComponent<SpriteRenderer>();
+        logo.Sprite = Art("logo");
+        logo.SortingOrder = -9;
+        logo.Transform.Position = new Vector3(0f, 2.48f, 0f);
+        logo.Transform.LocalScale = new Vector3(400f / 520f, 400f / 520f, 1f);
 
         var canvasObject = new GameObject("Canvas");
         var canvasRect = canvasObject.AddComponent<RectTransform>();
@@ -48,10 +55,6 @@ public static partial class HomeSceneBuilder
         canvasObject.AddComponent<CanvasScaler>();
 
         var spine = Stretch(Rect("Title", canvasRect, Vector2.Zero)).GameObject.AddComponent<UISkeletonAnimator>();
-        // The title is a picture, the same in every language: the players cannot read yet.
-        var logo = Rect("Logo", canvasRect, new Vector2(400, 200), new Vector2(0.5f, 1f), position: new Vector2(0, -12)).GameObject.AddComponent<Image>();
-        logo.Sprite = Art("logo");
-        logo.RaycastTarget = false;
 
         var playImage = Rect("PlayButton", canvasRect, new Vector2(320, 140), new Vector2(0.5f, 0.5f), position: new Vector2(0, -200))
             .GameObject.AddComponent<Image>();
