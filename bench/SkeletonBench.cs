@@ -23,7 +23,7 @@ public sealed class SkeletonBench : IBenchCase
             new EngineOptions
             {
                 DataFolder = Path.Combine(Path.GetTempPath(), "babycare-bench", Guid.NewGuid().ToString("N")),
-                AssetsFolder = Path.Combine(RepositoryRoot(), "src", "Game", "Assets"),
+                AssetsFolder = Path.Combine(BenchPaths.RepositoryRoot(), "src", "Game", "Assets"),
                 RandomSeed = 1,
             },
             new NullBackend());
@@ -43,12 +43,5 @@ public sealed class SkeletonBench : IBenchCase
         var cost = FrameMeter.Measure(context);
         var list = context.Module<RenderModule>().DrawList;
         Console.WriteLine($"skeletons: 15 babies, {list.Vertices.Length} vertices drawn  {cost}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "BabyCare.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Run the benchmark inside the repository.");
     }
 }

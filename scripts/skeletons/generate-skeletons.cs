@@ -7,10 +7,11 @@
 // ("LobbySpine/contents_{id}_{step}step_SkeletonData") with the lobby's grow bang ("LobbySpine/grow_bang_SkeletonData"),
 // the costume babies of the hidden endings and the reward album ("LobbySpine/hidden_cutscene_b_{id}_SkeletonData"),
 // their light, glow and the cut scenes' background under src/Game/Assets/LobbySpine; and the intro's baby
-// ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine.
+// ("IntroSpine/intro_SkeletonData") under src/Game/Assets/IntroSpine; and the home screen's baby
+// ("CommonScene/home_spine/home_SkeletonData") under src/Game/Assets/CommonScene.
 // The animation names and their looks come from baby-animations.json next to this file ("animations" for the care
 // and feeding babies, "miniAnimations" for the action games' babies, "lobbyAnimations" for the lobby's babies,
-// "hiddenCutsceneAnimations" for the costume babies, "introAnimations" for the intro).
+// "hiddenCutsceneAnimations" for the costume babies, "introAnimations" for the intro, "homeAnimations" for the home).
 // Run from anywhere inside the repository:  dotnet run scripts/skeletons/generate-skeletons.cs
 // ("-- --check" only compares the files with the repository's). The drawing code is in Generator/, one file
 // for each thing drawn: bodies and skins, hair and marks, animations, costumes, the diaper, the effects.

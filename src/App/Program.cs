@@ -12,6 +12,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = AppArguments.Parse(args);
+        // The picture rasteriser gets ready while the window opens and the local server starts.
+        _ = Engine.Rendering.Atlas.SpriteAtlas.WarmUpPictures();
         IBackend backend = options.Headless
             ? new NullBackend()
             : new RaylibBackend(new WindowOptions { ScreenshotPath = options.ScreenshotPath, FixedFrameStep = options.FixedStep });

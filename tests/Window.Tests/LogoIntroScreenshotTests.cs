@@ -7,7 +7,7 @@ namespace Window.Tests;
 public sealed class LogoIntroScreenshotTests
 {
     private static readonly (int R, int G, int B) Cream = (0xFF, 0xE8, 0xB0);
-    private static readonly (int R, int G, int B) SplashTop = (0xFF, 0xF4, 0xD6);
+    private static readonly (int R, int G, int B) SplashTop = (146, 217, 255);
 
     [XvfbFact]
     public void The_intro_title_covers_the_window_at_start()
@@ -29,7 +29,7 @@ public sealed class LogoIntroScreenshotTests
     public void After_the_intro_the_logo_scene_leads_to_the_splash()
     {
         var (image, _) = Shoot(200);
-        // The splash picture's cream top, no longer the intro's.
+        // The splash picture's blue sky at the top, no longer the intro's cream.
         AssertColor(image, 100, 20, SplashTop, tolerance: 12);
     }
 

@@ -53,7 +53,7 @@ public sealed class RunnerWindowTests
         var tutorial = Shoot(900);
         AssertPixel(tutorial, 640, 300, p => p.B < 160 && p.R < 150, "the dimmed sky");
         AssertPixel(tutorial, 240, 520, p => p.R > 230 && p.G > 190 && p.B is > 150 and < 215, "the running baby's face");
-        AssertPixel(tutorial, 398, 612, p => p.R is > 90 and < 190 && p.G < 130 && p.B < 90, "the brown obstacle");
+        AssertPixel(tutorial, 398, 612, p => p.R > p.G + 30 && p.G > p.B + 25 && p.B < 120, "the wooden crate in the way");
     }
 
     [XvfbFact]

@@ -53,14 +53,15 @@ public sealed class ScreenEffectWindowTests
     }
 
     [XvfbFact]
-    public void The_loading_screen_shows_the_babys_frame_over_white()
+    public void The_loading_screen_shows_the_babys_face_over_white()
     {
         var image = Shoot("ScreenLoading", 60);
         foreach (var (x, y) in new[] { (100, 100), (1180, 620), (340, 360) }) AssertColor(image, x, y, (255, 255, 255));
-        // The first baby's pink frame in the middle, below its label.
-        var i = (430 * image.Width + 640) * 4;
+        // The first baby's drawn face in the middle: its skin and, on its head, its pink bow.
+        AssertColor(image, 640, 330, (253, 215, 194), 24);
+        var i = (268 * image.Width + 697) * 4;
         var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        Assert.True(r > 200 && g is > 80 and < 170 && b is > 120 and < 200, $"the middle is ({r}, {g}, {b}), not the pink frame");
+        Assert.True(r > 200 && g is > 70 and < 170 && b is > 110 and < 200, $"the bow is ({r}, {g}, {b}), not pink");
     }
 
     private static void AssertShare(ImageResult img, int x, int y, (int R, int G, int B) under, double least, double most)

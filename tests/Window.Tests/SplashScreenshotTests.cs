@@ -12,13 +12,14 @@ public sealed class SplashScreenshotTests
         using var road = Road.Start(null, "--scene", "2.Splash", "--server", server.Address);
         road.WaitFor("scene active 2.Splash", "the splash");
         var image = road.ScreenshotWhen(s => s.Near(640, 630, (255, 255, 255), 3), "the splash's bar drawn");
-        // The picture's gradient: cream at the top, warmer at the bottom.
-        AssertNear(image, 100, 20, (0xFF, 0xF4, 0xD6), 12);
-        AssertNear(image, 100, 700, (0xFF, 0xD9, 0x8A), 12);
+        // The picture: a blue sky at the top, green hills at the bottom, the logo's baby faces in the middle.
+        AssertNear(image, 100, 20, (146, 217, 255), 16);
+        AssertNear(image, 100, 700, (94, 179, 52), 20);
+        AssertNear(image, 250, 330, (253, 214, 193), 20);
         // The bar's white background, 720 by 28 reference pixels centred 90 above the bottom.
         AssertNear(image, 640, 630, (255, 255, 255), 3);
         AssertNear(image, 300, 630, (255, 255, 255), 3);
-        AssertNear(image, 640, 600, (0xFF, 0xE8, 0xB0), 40);
+        AssertNear(image, 640, 600, (154, 222, 97), 40);
     }
 
     private static void AssertNear(Screenshot img, int x, int y, (int R, int G, int B) expected, int tolerance) =>

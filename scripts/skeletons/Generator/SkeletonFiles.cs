@@ -4,7 +4,7 @@ namespace BabySkeletons;
 
 /// <summary>
 /// Every skeleton file the generator owns, by its path under src/Game/Assets, made from baby-animations.json:
-/// the babies of the care activities, the action games, the lobby and the intro; the loading curtain; the
+/// the babies of the care activities, the action games, the lobby, the intro and the home screen; the loading curtain; the
 /// diaper activity's new diaper; the lobby's grow bang, light, glow, cut-scene background and costume babies.
 /// </summary>
 public static class SkeletonFiles
@@ -51,6 +51,15 @@ public static class SkeletonFiles
         var intro = Baby.Build(Characters.All[2], 1, Animations("introAnimations"), events, "");
         intro["name"] = "intro";
         Add("IntroSpine", "intro", intro);
+
+        // The home screen's baby stands between the title and the play button: small, its feet just above the button.
+        var home = Baby.Build(Characters.All[0], 1, Animations("homeAnimations"), events, "");
+        home["name"] = "home";
+        var homeRoot = home["bones"]![0]!.AsObject();
+        homeRoot["scaleX"] = S.R(homeRoot["scaleX"]!.GetValue<double>() * 0.38);
+        homeRoot["scaleY"] = S.R(homeRoot["scaleY"]!.GetValue<double>() * 0.38);
+        homeRoot["y"] = -1.32;
+        Add(Path.Combine("CommonScene", "home_spine"), "home", home);
         return files;
     }
 

@@ -61,6 +61,12 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Starts readying the SVG rasteriser on a worker thread (its native library and first-use costs), so the
+    /// first scene's atlases do not pay them on the main thread. Safe to skip; nothing waits for it.
+    /// </summary>
+    public static Task WarmUpPictures() => SvgRasterizer.WarmUp();
+
+    /// <summary>
     /// Builds an atlas from its file's text. A broken file gives null and a log line; a broken entry is
     /// left out (logged) and the others still load.
     /// </summary>
@@ -102,18 +108,13 @@ public sealed class SpriteAtlas
     public static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, AtlasPictures? pictures = null)
     {
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var svgs = AtlasSvgPainter.Paint(name, recipes, pictures);
         var painted = new List<(SpriteRecipe Recipe, Color32[] Pixels, int W, int H, float PixelsPerUnit)>(recipes.Count);
-        foreach (var r in recipes)
+        for (var i = 0; i < recipes.Count; i++)
         {
-            if (r.Svg is null) { painted.Add((r, RecipePainter.Paint(r), r.Width, r.Height, Sprite.DefaultPixelsPerUnit)); continue; }
-            var scale = pictures?.Scale ?? 1f;
-            var w = Math.Clamp((int)MathF.Round(r.Width * scale), 1, SpriteRecipe.MaxSide);
-            var h = Math.Clamp((int)MathF.Round(r.Height * scale), 1, SpriteRecipe.MaxSide);
-            var text = pictures?.ReadSvg(r.Svg);
-            if (text is null) { Log.Error($"Atlas '{name}': '{r.Name}' names the picture '{r.Svg}', which is missing; the entry is left out."); continue; }
-            var pixels = SvgRasterizer.Rasterize(text, w, h, out var error);
-            if (pixels is null) { Log.Error($"Atlas '{name}': '{r.Name}' ({r.Svg}): {error}; the entry is left out."); continue; }
-            painted.Add((r, pixels, w, h, Sprite.DefaultPixelsPerUnit * w / r.Width));
+            var r = recipes[i];
+            if (r.Svg is null) painted.Add((r, RecipePainter.Paint(r), r.Width, r.Height, Sprite.DefaultPixelsPerUnit));
+            else if (svgs[i] is { Pixels: { } pixels, W: var w, H: var h }) painted.Add((r, pixels, w, h, Sprite.DefaultPixelsPerUnit * w / r.Width));
         }
         if (painted.Count == 0) return new SpriteAtlas(name, null, sprites);
         var placements = ShelfPacker.Pack(painted.Select(p => (p.W, p.H)).ToArray(), out var texW, out var texH);

@@ -42,6 +42,13 @@ public static partial class HomeSceneBuilder
 
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
         bg.SortingOrder = -10;
+        // The title is a picture, the same in every language: the players cannot read yet. It lies on the
+        // background, 400x200 reference pixels at the top centre, under the interface and out of its touches.
+        var logo = new GameObject("Logo").AddComponent<SpriteRenderer>();
+        logo.Sprite = Art("logo");
+        logo.SortingOrder = -9;
+        logo.Transform.Position = new Vector3(0f, 2.48f, 0f);
+        logo.Transform.LocalScale = new Vector3(400f / 520f, 400f / 520f, 1f);
 
         var canvasObject = new GameObject("Canvas");
         var canvasRect = canvasObject.AddComponent<RectTransform>();
