@@ -17,6 +17,8 @@ public sealed class AudioSource : Component
     [SerializeField] private bool _playOnAwake = true;
 
     private Voice? _main;
+    // The main voice last ended, kept for the next start: a source replayed every few seconds makes no garbage.
+    private Voice? _spare;
     private readonly List<Voice> _oneShots = new();
     private bool _registered;
 
@@ -110,7 +112,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_main is not null) { Audio.Backend.Stop(_main.Id); _main = null; }
+        if (_main is not null) { Audio.Backend.Stop(_main.Id); EndMain(); }
         foreach (var v in _oneShots) Audio.Backend.Stop(v.Id);
         _oneShots.Clear();
         Unregister();
@@ -137,9 +139,25 @@ public sealed class AudioSource : Component
     {
         if (_clip is null || !IsActiveAndEnabled) return;
         if (_main is not null) Audio.Backend.Stop(_main.Id);
-        _main = new Voice { Id = Audio.NewVoice(), Clip = _clip, StartAt = at, Waiting = at > Audio.DspTime };
+        var v = _main ?? _spare ?? new Voice();
+        _spare = null;
+        v.Id = Audio.NewVoice();
+        v.Clip = _clip;
+        v.Time = 0;
+        v.StartAt = at;
+        v.Waiting = at > Audio.DspTime;
+        v.Paused = v.Started = false;
+        v.PausedAt = 0;
+        v.Scale = 1f;
+        _main = v;
         if (!_main.Waiting) Begin(_main);
         Register();
+    }
+
+    private void EndMain()
+    {
+        _spare = _main;
+        _main = null;
     }
 
     private void Begin(Voice v)
@@ -201,7 +219,7 @@ public sealed class AudioSource : Component
                     else
                     {
                         Audio.Backend.Stop(m.Id);
-                        _main = null;
+                        EndMain();
                     }
                 }
             }

@@ -16,6 +16,14 @@ internal sealed class Lifecycle
     private readonly List<Component> _appListeners = new();
     private bool _listsDirty;
 
+    private readonly ScratchPool<List<Component>> _componentLists = new(static l => l.Clear());
+    private readonly ScratchPool<List<(int Order, int Met, Component Component)>> _orderLists = new(static l => l.Clear());
+    private readonly ScratchPool<Stack<Transform>> _stacks = new(static s => s.Clear());
+
+    // Execution order first, then the order the objects were met, so equal orders keep the hierarchy's order.
+    private static readonly Comparison<(int Order, int Met, Component Component)> ByExecutionOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Met.CompareTo(b.Met);
+
     public Lifecycle(EngineContext context) => _context = context;
 
     public void ComponentAdded(Component c)
@@ -37,9 +45,13 @@ internal sealed class Lifecycle
     /// <summary>Wakes the active part of a subtree that just became live (Instantiate, parenting under a live object).</summary>
     public void AwakeTree(GameObject root)
     {
-        var list = new List<Component>();
-        Collect(root, list);
-        AwakeAndEnable(list);
+        var list = _componentLists.Take();
+        try
+        {
+            Collect(root, list);
+            AwakeAndEnable(list);
+        }
+        finally { _componentLists.Give(list); }
     }
 
     public void EnteredScene(GameObject go, Scene scene)
@@ -47,32 +59,48 @@ internal sealed class Lifecycle
         if (scene.IsLive && go.ActiveInHierarchy) AwakeTree(go);
     }
 
-    private static void Collect(GameObject root, List<Component> list)
+    // The active objects of the subtree, depth first in child order.
+    private void Collect(GameObject root, List<Component> list)
     {
-        foreach (var go in root.Transform.Walk(false))
+        var stack = _stacks.Take();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            var go = t.GameObject;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
             list.AddRange(go.ComponentList);
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+        _stacks.Give(stack);
     }
 
     private void AwakeAndEnable(List<Component> components)
     {
-        // Stable by execution order, then by the order the objects were met.
-        var ordered = components.Select((c, i) => (c, i))
-            .OrderBy(p => TypeInfoCache.Get(p.c.GetType()).ExecutionOrder).ThenBy(p => p.i)
-            .Select(p => p.c).ToArray();
-        foreach (var c in ordered)
+        var ordered = _orderLists.Take();
+        try
         {
-            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.GameObject.IsLive) continue;
-            if (!c.Awoken)
-            {
-                c.Awoken = true;
-                Register(c);
-                Invoke(c, static x => x.Awake());
-            }
-            if (c.IsActiveAndEnabled && !c.EnabledCalled)
-            {
-                c.EnabledCalled = true;
-                Invoke(c, static x => x.OnEnable());
-            }
+            for (var i = 0; i < components.Count; i++)
+                ordered.Add((TypeInfoCache.Get(components[i].GetType()).ExecutionOrder, i, components[i]));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ordered).Sort(ByExecutionOrder);
+            foreach (var (_, _, c) in ordered) AwakeAndEnable(c);
+        }
+        finally { _orderLists.Give(ordered); }
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.GameObject.IsLive) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Register(c);
+            Invoke(c, static x => x.Awake());
+        }
+        if (c.IsActiveAndEnabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Invoke(c, static x => x.OnEnable());
         }
     }
 
@@ -85,8 +113,8 @@ internal sealed class Lifecycle
             return;
         }
         // Everything under go that was active in the hierarchy just became inactive.
-        var affected = new List<Component>();
-        var stack = new Stack<Transform>();
+        var affected = _componentLists.Take();
+        var stack = _stacks.Take();
         stack.Push(go.Transform);
         while (stack.Count > 0)
         {
@@ -95,15 +123,20 @@ internal sealed class Lifecycle
             affected.AddRange(t.GameObject.ComponentList);
             for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
         }
-        foreach (var c in affected)
+        _stacks.Give(stack);
+        try
         {
-            _context.Routines.StopAll(c);
-            if (c.EnabledCalled)
+            foreach (var c in affected)
             {
-                c.EnabledCalled = false;
-                Invoke(c, static x => x.OnDisable());
+                _context.Routines.StopAll(c);
+                if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    Invoke(c, static x => x.OnDisable());
+                }
             }
         }
+        finally { _componentLists.Give(affected); }
     }
 
     public void RefreshEnabled(Component c)

@@ -171,3 +171,47 @@ public sealed class LifecycleTests
         protected internal override void OnApplicationQuit() => Heard.Add("quit");
     }
 }
+
+/// <summary>Switches another object on and off with itself, so activations nest inside one another.</summary>
+internal sealed class Follower : Component
+{
+    public GameObject? Other;
+    public int Enables;
+
+    protected internal override void OnEnable()
+    {
+        Enables++;
+        Other?.SetActive(true);
+    }
+
+    protected internal override void OnDisable() => Other?.SetActive(false);
+}
+
+[Collection(EngineCollection.Name)]
+public sealed class SteadyActivationTests
+{
+    [Fact]
+    public void Switching_pooled_objects_on_and_off_allocates_nothing_even_when_activations_nest()
+    {
+        using var h = new Harness();
+        var root = new GameObject("pooled");
+        var other = new GameObject("other");
+        var follower = other.AddComponent<Follower>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = new GameObject("child" + i);
+            child.Transform.SetParent(root.Transform, false);
+            child.AddComponent<Follower>().Other = i == 0 ? other : null;
+        }
+        other.SetActive(false);
+        h.Frames(1);
+        for (var i = 0; i < 3; i++) { root.SetActive(false); root.SetActive(true); }
+        var enables = follower.Enables;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { root.SetActive(false); root.SetActive(true); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(enables + 10, follower.Enables);
+        Assert.True(other.ActiveSelf);
+    }
+}

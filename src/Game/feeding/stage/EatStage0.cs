@@ -48,7 +48,7 @@ public sealed class EatStage0 : StageBase
     private CompositeDisposable? m_disable;
 
     /// <summary>A baby animation of this activity: the folder followed by <paramref name="suffix"/> ("/idle_01").</summary>
-    public static string Animation(string suffix) => animationPath + suffix;
+    public static string Animation(string suffix) => CommonHelpers.AnimationName(animationPath, suffix);
 
     /// <summary>The settings key of the next food at the current growth step.</summary>
     public static string ToggleKey() => GameData.EatStepKey(GameData.Instance.CurrentStep());

@@ -115,10 +115,15 @@ public sealed partial class SoundManager
         }
     }
 
+    // Asked every frame by some games, so it reads the children in place instead of copying them.
     private static SourceObject? FirstOfKey(Transform root, string soundKey)
     {
-        foreach (var source in Sources(root))
-            if (source.sourceData.key == soundKey) return source;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (!child.GameObject.IsDestroyed && child.GetComponent<SourceObject>() is { } source && source.sourceData.key == soundKey)
+                return source;
+        }
         return null;
     }
 

@@ -65,12 +65,9 @@ public sealed partial class SoundManager
         }
 
         var root = RootOf(category);
-        var sourceObject = new GameObject($"[{category.ToString().ToUpperInvariant()}] {root.ChildCount} : {entry.key}");
-        sourceObject.Transform.SetParent(root, false);
-        var audio = sourceObject.AddComponent<AudioSource>();
-        audio.PlayOnAwake = false;
+        var source = TakeSource(root, category, entry.key);
+        var audio = source.GetComponent<AudioSource>()!;
         var data = new SourceData(entry.key, category, EAudioState.Playing, clip.Length, clip.Name, delay);
-        var source = sourceObject.AddComponent<SourceObject>();
         source.sourceData = data;
         source.OnEndCallback = endCallback;
         if (category == ESoundType.Effect) _effectOverlapCountDic[entry.key] = _effectOverlapCountDic.GetValueOrDefault(entry.key) + 1;

@@ -103,7 +103,7 @@ public sealed partial class SoundManager : PersistentSingleton<SoundManager>
     private void RemoveSource(SourceObject source)
     {
         if (source.sourceData.eType == ESoundType.Effect && source.sourceData.key is { } key) LowerOverlapCount(key);
-        Destroy(source.GameObject);
+        ReturnSource(source);
     }
 
     private Transform RootOf(ESoundType type) => type switch

@@ -55,8 +55,15 @@ public sealed partial class ContentSelectCharacter
         }
         if (Muted) return;
         SoundPlay(key);
-        if (entry.Loop) entry.Complete += _ => SoundPlay(key);
+        if (!entry.Loop) return;
+        m_loopVoiceKey = key;
+        entry.Complete += m_loopVoice ??= _ => SoundPlay(m_loopVoiceKey!);
     }
+
+    // Each round of a looping animation says its voice again; one handler serves every loop, so the idle
+    // animations changing every few seconds make no new closures.
+    private string? m_loopVoiceKey;
+    private Action<TrackEntry>? m_loopVoice;
 
     private bool Muted => contentSelectScene is { CharacterSoundMute: true };
 

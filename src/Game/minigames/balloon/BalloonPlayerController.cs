@@ -146,5 +146,5 @@ public sealed partial class BalloonPlayerController : Component, IUserInput
         if (flame.Alive()) flame.SetBone(TailBone, m_sk);
     }
 
-    private static string Path(string name) => BalloonStage0.animationPath + name;
+    private static string Path(string name) => Common.AnimationName(BalloonStage0.animationPath, name);
 }

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
+using Nuvelia.Scripts.Common;
 using R3;
 
 namespace Nuvelia.Scene.Jump;
@@ -128,5 +129,5 @@ public sealed partial class JumpPlayerController : Component
         return input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began;
     }
 
-    private static string Path(string name) => JumpStage0.animationPath + name;
+    private static string Path(string name) => Common.AnimationName(JumpStage0.animationPath, name);
 }

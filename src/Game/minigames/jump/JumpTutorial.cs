@@ -5,6 +5,7 @@ using Engine.Physics2D;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
+using Nuvelia.Scripts.Common;
 using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.Jump;
@@ -114,7 +115,7 @@ public sealed class JumpTutorial : RoundTutorial
 
     private IEnumerator WaitForAnimation(string name)
     {
-        var full = JumpStage0.animationPath + name;
+        var full = Common.AnimationName(JumpStage0.animationPath, name);
         while (_playerSK?.State.GetCurrent(0)?.AnimationName != full) yield return null;
     }
 
