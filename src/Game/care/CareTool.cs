@@ -187,7 +187,13 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     protected bool Touches(Collider2D? target)
     {
         var own = m_userInput!.TouchCollider;
-        if (own is null || !target.Alive()) return false;
+        return own is not null && BoundsMeet(own, target);
+    }
+
+    /// <summary>Whether the bounds of two live colliders meet; an empty or destroyed one meets nothing.</summary>
+    public static bool BoundsMeet(Collider2D own, Collider2D? target)
+    {
+        if (!own.Alive() || !target.Alive()) return false;
         var bounds = own.Bounds;
         return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
     }
