@@ -83,6 +83,13 @@ internal sealed class BrushRun : MouseRun, IDisposable
     /// <summary>Brushes the three zones one after the other, then brings the cup to the mouth.</summary>
     public void PlayPaste()
     {
+        PlayPasteBrushOnly();
+        BringCup();
+    }
+
+    /// <summary>Brushes the three zones one after the other and lets go.</summary>
+    public void PlayPasteBrushOnly()
+    {
         var tool = Paste;
         WaitForTouches(tool);
         TakeOnto(tool, At(tool.m_hitcols[0]));
@@ -93,7 +100,6 @@ internal sealed class BrushRun : MouseRun, IDisposable
             for (var i = 0; i < 300 && tool.m_hitcols[zone].Enabled && tool.m_userInput!.Interactable; i++) Rub(grip, 1, 0.04f);
         }
         Release();
-        BringCup();
     }
 
     public void WaitForCup() =>

@@ -66,13 +66,15 @@ public sealed class BrushBubbleCreator : Component
     public void TestOn()
     {
         MTest.AddButtonWithText(CreateLabel, Create);
-        MTest.AddButtonWithText(ApplyLabel, text =>
-        {
-            if (TryIndex(text, out var index)) SetBubble(index);
-        });
+        MTest.AddButtonWithText(ApplyLabel, Apply);
     }
 
-    private void Create(string text)
+    internal void Apply(string text)
+    {
+        if (TryIndex(text, out var index)) SetBubble(index);
+    }
+
+    internal void Create(string text)
     {
         if (!TryIndex(text, out var index)) return;
         m_vecs = new Vector2[Transform.ChildCount];
