@@ -150,6 +150,9 @@ public sealed class BrushStageTests
         Assert.True(set.m_pasteSK.GameObject.ActiveSelf);
         run.TakeOnto(set, BrushRun.At(set.m_hitcols[0]));
         var grip = BrushRun.GripFor(set, BrushRun.At(set.m_hitcols[0]));
+        // The way there may graze the other zones; from here on only the left one is brushed.
+        var middle = set.ZoneLeft(1);
+        var right = set.ZoneLeft(2);
         var frames = 0;
         while (set.m_hitcols[0].Enabled && frames < 300)
         {
@@ -159,8 +162,10 @@ public sealed class BrushStageTests
         // 1.9 s of this zone's own contact, counted a drag frame at a time.
         Assert.InRange(frames, 114, 140);
         Assert.InRange(set.Contact!.SecondsLeft(0), 0.1f - 1f / 60f - 1e-4f, 0.1f);
-        Assert.Equal(1f, set.ZoneLeft(1));
-        Assert.Equal(1f, set.ZoneLeft(2));
+        Assert.Equal(middle, set.ZoneLeft(1));
+        Assert.True(set.ZoneLeft(1) > 0.5f);
+        Assert.Equal(right, set.ZoneLeft(2));
+        Assert.True(set.ZoneLeft(2) > 0.5f);
         Assert.Equal(1, set.m_scrapsCount);
         Assert.InRange(paste.LocalScale.X, 0.6f, 0.75f);
 

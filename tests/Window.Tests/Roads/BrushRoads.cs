@@ -16,7 +16,7 @@ public sealed class BrushRoads
     // the toothbrush's grip, the grips that put its head on each zone of the zoomed mouth, the cup and the mouth
     // once the zoom is back.
     private static readonly (int X, int Y) BrushGrip = (980, 480);
-    private static readonly (int X, int Y)[] HeadOnZone = [(595, 575), (640, 575), (685, 575)];
+    private static readonly (int X, int Y)[] HeadOnZone = [(590, 575), (640, 575), (690, 575)];
     private static readonly (int X, int Y) Cup = (940, 520);
     private static readonly (int X, int Y) CupOnTheMouth = (640, 462);
 

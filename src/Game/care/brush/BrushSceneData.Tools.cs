@@ -75,7 +75,7 @@ internal static partial class BrushSceneData
         var picture = Sprite(art, "Picture", brush.Transform, "teeth_i_toothbrush_nelka", Vector3.Zero, 20);
         picture.Transform.LocalScale = new Vector3(0.75f);
         var head = Child("Head", brush.Transform, HeadAt).AddComponent<BoxCollider2D>();
-        head.Size = new Vector2(0.45f, 0.35f);
+        head.Size = new Vector2(0.3f, 0.3f);
         head.IsTrigger = true;
         return (input, picture, head);
     }
@@ -97,7 +97,7 @@ internal static partial class BrushSceneData
         var zones = new Collider2D[3];
         for (var i = 0; i < zones.Length; i++)
         {
-            var zone = Child($"Zone{i}", teeth.Transform, new Vector3(-0.45f + 0.45f * i, -0.15f, 0f)).AddComponent<BoxCollider2D>();
+            var zone = Child($"Zone{i}", teeth.Transform, new Vector3(-0.5f + 0.5f * i, -0.15f, 0f)).AddComponent<BoxCollider2D>();
             zone.Size = new Vector2(0.4f, 0.5f);
             zone.IsTrigger = true;
             zones[i] = zone;
