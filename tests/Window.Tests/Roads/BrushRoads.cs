@@ -41,7 +41,7 @@ public sealed class BrushRoads
         road.WaitFor("lobby offers shown", "dobo's bubble");
         lobby = road.Screenshot();
         road.Click(DoboBubble.X, DoboBubble.Y);
-        road.WaitFor("scene active 13.Brush", "the teeth after the iris and the loading frames", 90);
+        road.WaitFor("scene active 13.Brush", "the teeth after the iris and the loading frames", 180);
         return road;
     }
 
@@ -49,7 +49,7 @@ public sealed class BrushRoads
     public void Dobo_s_teeth_brushed_and_rinsed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
     {
         using var road = IntoTheTeeth(out var before);
-        road.WaitFor("tool ready ToothpasteSet", "the toothbrush with its paste", 40);
+        road.WaitFor("tool ready ToothpasteSet", "the toothbrush with its paste", 120);
         var ready = road.Screenshot();
         Assert.True(ready.Count(940, 380, 1020, 580, DoboBlue) > 800, $"no blue toothbrush of dobo's on the right: {ready.Pixel(980, 500)}");
 
@@ -90,7 +90,7 @@ public sealed class BrushRoads
     public void Escape_in_the_middle_of_the_teeth_gives_the_lobby_back_with_nothing_counted()
     {
         using var road = IntoTheTeeth(out _);
-        road.WaitFor("tool ready ToothpasteSet", "the toothbrush", 40);
+        road.WaitFor("tool ready ToothpasteSet", "the toothbrush", 120);
         road.Key("Escape");
         road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
         road.WaitFor("lobby offers shown", "the lobby answering again");

@@ -158,11 +158,10 @@ public sealed partial class Brush3 : BrushTool
     protected override void OnCompleted()
     {
         m_scrapsCount = m_contact!.ClearedCount;
+        // The last zone's fade is cut short: every scrap goes at once.
+        Tweens.Kill(sk!);
         for (var i = 0; i < m_contact.Areas; i++)
-        {
-            Tweens.Kill(sk!);
             CommonHelpers.SetSlotColor(sk!, ScrapsSlot(i), CommonHelpers.GetSlotColor(sk!, ScrapsSlot(i)).WithAlpha(0f));
-        }
         HideBrush();
     }
 
