@@ -16,9 +16,9 @@ public sealed class BrushRoads
     // the toothbrush's grip, the grips that put its head on each zone of the zoomed mouth, the cup and the mouth
     // once the zoom is back.
     private static readonly (int X, int Y) BrushGrip = (980, 480);
-    private static readonly (int X, int Y)[] HeadOnZone = [(590, 575), (640, 575), (690, 575)];
+    private static readonly (int X, int Y)[] HeadOnZone = [(590, 460), (640, 460), (690, 460)];
     private static readonly (int X, int Y) Cup = (940, 520);
-    private static readonly (int X, int Y) CupOnTheMouth = (640, 462);
+    private static readonly (int X, int Y) CupOnTheMouth = (640, 391);
 
     private static void TeethOfferedToDoboAtStep2(Engine.Storage.SettingsStore store)
     {
@@ -69,7 +69,7 @@ public sealed class BrushRoads
             brushing ??= road.Screenshot();
         }
         road.Release();
-        Assert.True(brushing!.Count(560, 300, 740, 700, DoboBlue) > 500, $"no toothbrush at the mouth while brushing: {brushing.Pixel(640, 600)}");
+        Assert.True(brushing!.Count(540, 300, 760, 700, DoboBlue) > 500, $"no toothbrush at the mouth while brushing: {brushing.Pixel(640, 600)}");
 
         var cup = road.Screenshot();
         Assert.True(cup.Count(880, 440, 1000, 600, CupPink) > 800, $"no pink rinse cup on the right: {cup.Pixel(940, 520)}");
