@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
-using Nuvelia.Scene.ContentSelect;
+using M;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Care.Brush;
