@@ -294,6 +294,24 @@ public sealed class Road : IDisposable
     public SettingsStore StoredSettings() =>
         new(Path.Combine(EngineOptions.DataFolderUnder(_data), EngineContext.SettingsFileName), new LogHub(), new SystemWallClock());
 
+    /// <summary>
+    /// Runs the first steps of a road that a helper starts and hands on. No caller's <c>using</c> owns the road
+    /// yet, so a failing step ends the program and its screen here instead of leaving them running.
+    /// </summary>
+    public Road Opening(Action<Road> steps)
+    {
+        try
+        {
+            steps(this);
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         if (!_app.HasExited)

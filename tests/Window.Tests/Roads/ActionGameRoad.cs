@@ -12,9 +12,8 @@ internal static class ActionGameRoad
     /// <summary>The program opened on the lobby with game <paramref name="game"/> offered to tumbi (character 2).</summary>
     public static Road Lobby(int game)
     {
-        var road = Road.Start(s => s.SetString("tumbi_talk", "{\"2\":" + game + "}"), "--scene", "05.Lobby");
-        road.WaitFor("lobby offers shown", "the lobby's offers");
-        return road;
+        return Road.Start(s => s.SetString("tumbi_talk", "{\"2\":" + game + "}"), "--scene", "05.Lobby")
+            .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
     }
 
     /// <summary>Pixels of tumbi's yellow heart along the lobby's gauge.</summary>

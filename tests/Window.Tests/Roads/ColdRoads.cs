@@ -34,12 +34,16 @@ public sealed class ColdRoads
 
     private static Road IntoTheCold(out Screenshot lobby)
     {
-        var road = Road.Start(ColdOfferedToDoboAtStep1, "--scene", "05.Lobby");
-        road.WaitFor("scene active 05.Lobby", "the lobby");
-        road.WaitFor("lobby offers shown", "dobo's bubble");
-        lobby = road.Screenshot();
-        road.Click(DoboBubble.X, DoboBubble.Y);
-        road.WaitFor("scene active 09.Cold", "the cold after the iris and the loading frames", 30);
+        Screenshot? before = null;
+        var road = Road.Start(ColdOfferedToDoboAtStep1, "--scene", "05.Lobby").Opening(road =>
+        {
+            road.WaitFor("scene active 05.Lobby", "the lobby");
+            road.WaitFor("lobby offers shown", "dobo's bubble");
+            before = road.Screenshot();
+            road.Click(DoboBubble.X, DoboBubble.Y);
+            road.WaitFor("scene active 09.Cold", "the cold after the iris and the loading frames", 30);
+        });
+        lobby = before!;
         return road;
     }
 

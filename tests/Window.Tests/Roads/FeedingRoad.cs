@@ -40,12 +40,13 @@ public sealed class FeedingRoad
 
     private static Road EnterFeeding()
     {
-        var road = Road.Start(Seed, "--scene", "05.Lobby");
-        road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
-        road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
-        TapBubble(road);
-        road.WaitFor("eat ready MilkSpoon", "the powder spoon", Patience);
-        return road;
+        return Road.Start(Seed, "--scene", "05.Lobby").Opening(road =>
+        {
+            road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
+            road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
+            TapBubble(road);
+            road.WaitFor("eat ready MilkSpoon", "the powder spoon", Patience);
+        });
     }
 
     // On a machine busy with other windows a tap now and then never reaches the program; tapping the bubble
