@@ -29,19 +29,31 @@ public sealed class BrushRoads
     // The gauge's first place: white until a win fills it with a heart in the winner's colour (dobo's blue).
     private static int FirstHeart(Screenshot shot) => shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
 
-    // Dobo's toothbrush handle and the rinse cup: the blue of the one, the pink of the other.
+    // Dobo's toothbrush handle (and his shirt: so only where the shirt is not), the white of the bristles and
+    // the paste, and the light blue of the water in the rinse cup.
     private static bool DoboBlue((int R, int G, int B) p) => p.B > 200 && p.R < 150 && p.G > 130 && p.G < 210;
 
-    private static bool CupPink((int R, int G, int B) p) => p.R > 240 && p.G > 190 && p.G < 225 && p.B > 210;
+    private static bool White((int R, int G, int B) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static bool CupWater((int R, int G, int B) p) => p.B > 220 && p.R < 170 && p.G > 150;
+
+    // Game time runs by frames (fixed steps), so on a busy machine a few seconds of play take much longer.
+    private const double Patience = 150;
 
     private static Road IntoTheTeeth(out Screenshot lobby)
     {
-        var road = Road.Start(TeethOfferedToDoboAtStep2, "--scene", "05.Lobby");
-        road.WaitFor("scene active 05.Lobby", "the lobby");
-        road.WaitFor("lobby offers shown", "dobo's bubble");
-        lobby = road.Screenshot();
-        road.Click(DoboBubble.X, DoboBubble.Y);
-        road.WaitFor("scene active 13.Brush", "the teeth after the iris and the loading frames", 180);
+        Screenshot? before = null;
+        var road = Road.Start(TeethOfferedToDoboAtStep2, "--scene", "05.Lobby").Opening(road =>
+        {
+            road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
+            road.WaitFor("lobby offers shown", "dobo's bubble", Patience);
+            before = road.Screenshot();
+            // A frame slower than the click's press and release together sees neither, and the tap is lost; the
+            // lobby takes no second offer once its iris has begun, so tapping again is safe.
+            road.RepeatUntil("scene active 13.Brush", () => road.Click(DoboBubble.X, DoboBubble.Y),
+                "the teeth after the iris and the loading frames", tries: 3, secondsEach: Patience / 3);
+        });
+        lobby = before!;
         return road;
     }
 
@@ -49,7 +61,7 @@ public sealed class BrushRoads
     public void Dobo_s_teeth_brushed_and_rinsed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
     {
         using var road = IntoTheTeeth(out var before);
-        road.WaitFor("tool ready ToothpasteSet", "the toothbrush with its paste", 120);
+        road.WaitFor("tool ready ToothpasteSet", "the toothbrush with its paste", Patience);
         var ready = road.Screenshot();
         Assert.True(ready.Count(940, 380, 1020, 580, DoboBlue) > 800, $"no blue toothbrush of dobo's on the right: {ready.Pixel(980, 500)}");
 
@@ -59,7 +71,7 @@ public sealed class BrushRoads
         var clock = Stopwatch.StartNew();
         while (!road.Saw("tool ready RinseCup"))
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(150), "the teeth were never brushed clean\n" + road.Output);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(Patience), "the teeth were never brushed clean\n" + road.Output);
             foreach (var (x, y) in HeadOnZone)
                 for (var i = 0; i < 8; i++)
                 {
@@ -69,16 +81,17 @@ public sealed class BrushRoads
             brushing ??= road.Screenshot();
         }
         road.Release();
-        Assert.True(brushing!.Count(540, 300, 760, 700, DoboBlue) > 500, $"no toothbrush at the mouth while brushing: {brushing.Pixel(640, 600)}");
+        // The close-up's mouth and cheeks are skin and red: white there is the brush's head and its paste.
+        Assert.True(brushing!.Count(560, 300, 760, 390, White) > 300, $"no toothbrush at the mouth while brushing: {brushing.Pixel(700, 340)}");
 
         var cup = road.Screenshot();
-        Assert.True(cup.Count(880, 440, 1000, 600, CupPink) > 800, $"no pink rinse cup on the right: {cup.Pixel(940, 520)}");
-        road.Drag(Cup, CupOnTheMouth);
-        road.WaitFor("tool done ToothpasteSet", "the rinse", 20);
-        road.WaitFor("stage 0 done", "the teeth's only stage");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
-        road.WaitFor("win saved", "the win stored");
-        road.WaitFor("lobby offers shown", "the lobby answering again");
+        Assert.True(cup.Count(880, 440, 1000, 600, CupWater) > 6000, $"no cup of water on the right: {cup.Pixel(940, 520)}");
+        // A cup let go before it reaches the mouth slides back: a child simply tries again.
+        road.RepeatUntil("tool done ToothpasteSet", () => road.Drag(Cup, CupOnTheMouth), "the rinse", tries: 6, secondsEach: 10);
+        road.WaitFor("stage 0 done", "the teeth's only stage", Patience);
+        road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
+        road.WaitFor("win saved", "the win stored", Patience);
+        road.WaitFor("lobby offers shown", "the lobby answering again", Patience);
 
         Assert.True(FirstHeart(before) < 50, $"the gauge's first place is filled before the win: {before.Pixel(390, 100)}");
         _ = road.ScreenshotWhen(shot => FirstHeart(shot) > 800, "dobo's heart in the gauge's first place", 15);
@@ -90,10 +103,10 @@ public sealed class BrushRoads
     public void Escape_in_the_middle_of_the_teeth_gives_the_lobby_back_with_nothing_counted()
     {
         using var road = IntoTheTeeth(out _);
-        road.WaitFor("tool ready ToothpasteSet", "the toothbrush", 120);
+        road.WaitFor("tool ready ToothpasteSet", "the toothbrush", Patience);
         road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
-        road.WaitFor("lobby offers shown", "the lobby answering again");
+        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", Patience);
+        road.WaitFor("lobby offers shown", "the lobby answering again", Patience);
         Assert.False(road.Saw("win saved"));
         Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
         Assert.Empty(road.Problems());
