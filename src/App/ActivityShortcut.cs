@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Care.Brush;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
@@ -7,7 +8,7 @@ using Nuvelia.Scene.Eat;
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold", "12.Eat", "13.Brush") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
@@ -17,7 +18,8 @@ public static class ActivityShortcut
         DiaperActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName)) return;
+        BrushActivity.Register(context);
+        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName or BrushActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));

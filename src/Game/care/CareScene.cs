@@ -28,6 +28,9 @@ public abstract class CareScene : SceneBase
     /// <summary>The chosen character's id, as per-character keys and sprite names use it.</summary>
     public static string CharacterId => GameData.Instance.CurrentCharacterToString();
 
+    /// <summary>The chosen character's index, 0 to 4, as per-character layouts use it.</summary>
+    public static int CharacterIndex => Array.IndexOf(GameData.Instance.CharacterNames, CharacterId);
+
     public static string SkeletonPath(string characterId, int step) => string.Format(SkeletonPathFormat, characterId, step);
 
     protected override void ShowScene() => Init();

@@ -22,6 +22,9 @@ public abstract partial class CareTool
     /// <summary>The sound looped while the tool rubs an area.</summary>
     public string contactLoopKey = "";
 
+    /// <summary>The part of the tool that rubs (a brush's head); the touchable's own collider when not set.</summary>
+    public Collider2D? contactCollider;
+
     /// <summary>Particles shown while the tool rubs an area.</summary>
     public GameObject? contactParticles;
 
@@ -56,7 +59,8 @@ public abstract partial class CareTool
     private bool TouchesArea(Collider2D? area)
     {
         if (!area.Alive() || !area!.Enabled) return false;
-        return contactByPosition ? area.Bounds.Contains(ToolTransform.Position) : Touches(area);
+        if (contactByPosition) return area.Bounds.Contains(ToolTransform.Position);
+        return contactCollider is null ? Touches(area) : BoundsMeet(contactCollider, area);
     }
 
     private void SetAreaAlpha(ContactArea area, float alpha)

@@ -201,9 +201,9 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     /// <summary>True when both colliders exist and their bounds overlap.</summary>
     public static bool BoundsMeet(Collider2D? own, Collider2D? target)
     {
-        if (own is null || !target.Alive()) return false;
-        var bounds = own.Bounds;
-        return !bounds.IsEmpty && bounds.Intersects(target.Bounds);
+        if (!own.Alive() || !target.Alive()) return false;
+        var bounds = own!.Bounds;
+        return !bounds.IsEmpty && bounds.Intersects(target!.Bounds);
     }
 
     /// <summary>Tells a driver of the real program that the tool is in its place and takes touches.</summary>

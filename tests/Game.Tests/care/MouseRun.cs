@@ -55,7 +55,7 @@ internal abstract class MouseRun
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private static Vector2 Screen(Vector2 world)
+    public static Vector2 Screen(Vector2 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(screen.X, screen.Y);
