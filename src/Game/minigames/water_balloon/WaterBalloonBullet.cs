@@ -62,7 +62,8 @@ public sealed class WaterBalloonBullet : Component
         if (m_sg is not null) m_sg.Enabled = false;
         if (m_follower is not null)
         {
-            var holder = Transform.Parent?.GetComponentInParent<SkeletonAnimator>();
+            // The holder's own skeleton: the baby whose hand the balloon is in.
+            var holder = Transform.Parent?.GetComponentInParent<WaterBalloonCharacter>()?.m_sk;
             m_follower.SkeletonAnimator = holder;
             m_follower.BoneName = HandBone;
             m_follower.Enabled = holder is not null;

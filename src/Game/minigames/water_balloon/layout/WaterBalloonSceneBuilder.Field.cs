@@ -15,7 +15,7 @@ public static partial class WaterBalloonSceneBuilder
 
     public const float SpotY = -0.4f;
 
-    private const float FriendScale = 0.22f;
+    private const float FriendScale = 0.25f;
 
     private static WaterBalloonEnemyCreator BuildFriends(RoundArt art, Transform parent)
     {
@@ -45,7 +45,7 @@ public static partial class WaterBalloonSceneBuilder
         var spot = new GameObject($"Spot{index}");
         spot.Transform.SetParent(parent, false);
         spot.Transform.LocalPosition = new Vector3(x, SpotY, 0f);
-        art.Sprite("Bush", "bush", new Vector3(0f, 0.22f, 0f), BushOrder, spot.Transform);
+        art.Sprite("Bush", "bush", new Vector3(0f, 0.1f, 0f), BushOrder, spot.Transform);
         var touch = new GameObject("TouchArea");
         touch.Transform.SetParent(spot.Transform, false);
         touch.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
