@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
 using Wendo.Module.Resolution;
-using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.WaterBalloon.Layout;
 
@@ -51,12 +49,7 @@ public static partial class WaterBalloonSceneBuilder
             RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
         ];
 
-        var scene = new GameObject("WaterBalloonScene").AddComponent<WaterBalloonScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The water-balloon game's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = game.Player!.m_sk;
-        scene.m_stages = [stage];
+        RoundLayout.Scene<WaterBalloonScene>(context, SoundTablePath, "water-balloon game", backButton, game.Player!.m_sk, stage);
     }
 
     private static WaterBalloonCutScene BuildCutScene(RoundArt art, Transform stage)
@@ -70,21 +63,10 @@ public static partial class WaterBalloonSceneBuilder
         cut.m_skPivot = pivot.Transform;
         // The child's baby leads the march; the friends follow in a row.
         cut.m_sk = Enumerable.Range(0, 5)
-            .Select(i => Baby($"MarchBaby{i}", pivot.Transform, new Vector3(-1.5f - 2.2f * i, -2.6f, 0f), i == 0 ? 0.3f : 0.26f, 10 - i))
+            .Select(i => RoundLayout.Baby($"MarchBaby{i}", pivot.Transform, new Vector3(-1.5f - 2.2f * i, -2.6f, 0f), i == 0 ? 0.3f : 0.26f, 10 - i))
             .ToArray();
         root.SetActive(false);
         return cut;
-    }
-
-    private static SkeletonAnimator Baby(string name, Transform parent, Vector3 at, float scale, int order)
-    {
-        var baby = new GameObject(name);
-        baby.Transform.SetParent(parent, false);
-        baby.Transform.LocalPosition = at;
-        baby.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var skeleton = baby.AddComponent<SkeletonAnimator>();
-        skeleton.SortingOrder = order;
-        return skeleton;
     }
 
     /// <summary>The garden over the whole view.</summary>
