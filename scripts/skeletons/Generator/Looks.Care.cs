@@ -151,6 +151,14 @@ internal static partial class Looks
         return a;
     }
 
+    /// <summary>An overarm throw with the balloon's hand: wound back, then flung forward at 0.2 s.</summary>
+    private static Anim Throw()
+    {
+        var a = new Anim(0.6).Face("eye_happy", "brow", "mouth_o");
+        a.Rot("arm_l", 0, 0, 0.12, -150, 0.22, 40, 0.4, 20, 0.6, 0).Rot("torso", 0, 0, 0.12, -6, 0.22, 6, 0.6, 0);
+        return a;
+    }
+
     private static Anim Scrunch()
     {
         var a = new Anim(1.0).Face("eye_tight", "brow_angry", "mouth_flat");

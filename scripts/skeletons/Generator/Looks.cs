@@ -42,6 +42,7 @@ internal static partial class Looks
         "sneeze" => Sneeze(),
         "dizzy" => Dizzy(),
         "wind" => Wind(),
+        "throw" => Throw(),
         "scrunch" => Scrunch(),
         "cutscene" => Cutscene(),
         "run" => Run(0.5),

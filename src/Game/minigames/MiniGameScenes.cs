@@ -1,6 +1,7 @@
 using Engine.Core;
 using Nuvelia.Scene.Balloon.Layout;
 using Nuvelia.Scene.Jump.Layout;
+using Nuvelia.Scene.WaterBalloon.Layout;
 
 namespace Nuvelia.Scene.MiniGames;
 
@@ -11,5 +12,6 @@ public static class MiniGameScenes
     {
         JumpSceneBuilder.Register(context);
         BalloonSceneBuilder.Register(context);
+        WaterBalloonSceneBuilder.Register(context);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
 using Wendo.Module.Core;
 
@@ -15,7 +14,6 @@ public sealed class BalloonInGame : RoundDriver<BalloonInGame>
 {
     public const int EndCountDefault = 42;
 
-    private const float TailSeconds = 1f;
     private const float ShowWait = 1f;
     private const float FlyInWait = 1.5f;
     private const float FinishWait = 1f;
@@ -61,19 +59,9 @@ public sealed class BalloonInGame : RoundDriver<BalloonInGame>
 
     protected override void SetPlayerInput(bool active) => m_game?.Player?.SetInteraction(active);
 
-    protected override void RunTail(GameObject tail)
-    {
-        var target = m_game?.Player?.Transform is { ChildCount: > 0 } player ? player.GetChild(0) : null;
-        if (target is null)
-        {
-            tail.SetActive(false);
-            return;
-        }
-        tail.Transform.MoveTo(target.Position + System.Numerics.Vector3.UnitY, TailSeconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (tail.Alive()) tail.SetActive(false);
-        });
-    }
+    // The baby is the player's first child.
+    protected override void RunTail(GameObject tail) =>
+        FlyTailAbove(tail, m_game?.Player?.Transform is { ChildCount: > 0 } player ? player.GetChild(0) : null);
 
     protected override void OnFeverStart()
     {

@@ -11,6 +11,7 @@ namespace Nuvelia.Scene.MiniGames;
 public abstract partial class RoundDriver<TSelf>
 {
     private const float TailSeconds = 2f;
+    private const float FlyingTailSeconds = 1f;
 
     /// <summary>Lights the star of <paramref name="value"/> stars when it is a new high; the third ends the round, the others start a fever.</summary>
     public void UpStep(int value)
@@ -38,6 +39,20 @@ public abstract partial class RoundDriver<TSelf>
     {
         var dummy = 0f;
         Tweens.To(() => dummy, v => dummy = v, 1f, TailSeconds).OnComplete(() =>
+        {
+            if (tail.Alive()) tail.SetActive(false);
+        });
+    }
+
+    /// <summary>Flies the star's tail in 1 s (linear) to 1 unit above <paramref name="target"/>; without one it just goes off.</summary>
+    protected static void FlyTailAbove(GameObject tail, Transform? target)
+    {
+        if (target is null)
+        {
+            tail.SetActive(false);
+            return;
+        }
+        tail.Transform.MoveTo(target.Position + Vector3.UnitY, FlyingTailSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (tail.Alive()) tail.SetActive(false);
         });

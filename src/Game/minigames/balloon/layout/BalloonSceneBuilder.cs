@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
 using Wendo.Module.Resolution;
-using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Balloon.Layout;
 
@@ -48,12 +46,7 @@ public static partial class BalloonSceneBuilder
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         effects.ParticleGOs = BuildEffects(effects.Transform);
 
-        var scene = new GameObject("BalloonScene").AddComponent<BalloonScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The balloon shooter's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = game.Player!.m_sk;
-        scene.m_stages = [stage];
+        RoundLayout.Scene<BalloonScene>(context, SoundTablePath, "balloon shooter", backButton, game.Player!.m_sk, stage);
     }
 
     private static BalloonCutScene BuildCutScene(RoundArt art, Transform stage)
@@ -62,25 +55,14 @@ public static partial class BalloonSceneBuilder
         root.Transform.SetParent(stage, false);
         Backdrop(art, root.Transform);
         var cut = root.AddComponent<BalloonCutScene>();
-        cut.m_sk = Baby("CutSceneBaby", root.Transform, new Vector3(0f, -2.6f, 0f), 0.45f, 12);
+        cut.m_sk = RoundLayout.Baby("CutSceneBaby", root.Transform, new Vector3(0f, -2.6f, 0f), 0.45f, 12);
         cut.m_friends =
         [
-            Baby("Friend0", root.Transform, new Vector3(-3.2f, -2.8f, 0f), 0.38f, 10),
-            Baby("Friend1", root.Transform, new Vector3(3.2f, -2.8f, 0f), 0.38f, 10),
+            RoundLayout.Baby("Friend0", root.Transform, new Vector3(-3.2f, -2.8f, 0f), 0.38f, 10),
+            RoundLayout.Baby("Friend1", root.Transform, new Vector3(3.2f, -2.8f, 0f), 0.38f, 10),
         ];
         root.SetActive(false);
         return cut;
-    }
-
-    private static SkeletonAnimator Baby(string name, Transform parent, Vector3 at, float scale, int order)
-    {
-        var baby = new GameObject(name);
-        baby.Transform.SetParent(parent, false);
-        baby.Transform.LocalPosition = at;
-        baby.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var skeleton = baby.AddComponent<SkeletonAnimator>();
-        skeleton.SortingOrder = order;
-        return skeleton;
     }
 
     /// <summary>The sky over the whole view.</summary>

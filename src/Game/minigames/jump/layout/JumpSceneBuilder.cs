@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Sound;
 using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Jump.Layout;
@@ -40,12 +39,7 @@ public static partial class JumpSceneBuilder
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         effects.ParticleGOs = [RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f))];
 
-        var scene = new GameObject("JumpScene").AddComponent<JumpScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The runner's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = game.Player!.m_sk;
-        scene.m_stages = [stage];
+        RoundLayout.Scene<JumpScene>(context, SoundTablePath, "runner", backButton, game.Player!.m_sk, stage);
     }
 
     private static JumpCutScene BuildCutScene(RoundArt art, Transform stage)

@@ -1,7 +1,11 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
+using Engine.Skeletal;
+using Wendo.Module.Core;
+using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.MiniGames.Layout;
 
@@ -34,5 +38,34 @@ public static class RoundLayout
         sparkle.AddComponent<ParticleScaler>().SetParticleSortingSorder(40);
         sparkle.SetActive(false);
         return sparkle;
+    }
+
+    /// <summary>
+    /// The scene object of an action game: its back button, its sound table (a missing one is logged and the game
+    /// plays silent), the baby's skeleton and its one stage.
+    /// </summary>
+    public static TScene Scene<TScene>(EngineContext context, string soundTablePath, string game, CustomUIButton backButton,
+        SkeletonAnimator? baby, StageBase stage)
+        where TScene : SceneBase, new()
+    {
+        var scene = new GameObject(typeof(TScene).Name).AddComponent<TScene>();
+        scene._backBtn = backButton;
+        scene._soundData = SoundSourceData.LoadResource(context.Resources, soundTablePath);
+        if (scene._soundData is null) Log.Error($"The {game}'s sound table '{soundTablePath}' is missing; it plays silent.");
+        scene.sk = baby;
+        scene.m_stages = [stage];
+        return scene;
+    }
+
+    /// <summary>A baby's skeleton placed and scaled under <paramref name="parent"/>, drawn at <paramref name="order"/>.</summary>
+    public static SkeletonAnimator Baby(string name, Transform parent, Vector3 at, float scale, int order)
+    {
+        var baby = new GameObject(name);
+        baby.Transform.SetParent(parent, false);
+        baby.Transform.LocalPosition = at;
+        baby.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var skeleton = baby.AddComponent<SkeletonAnimator>();
+        skeleton.SortingOrder = order;
+        return skeleton;
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Tests.game;
+using Nuvelia.Control;
+using Nuvelia.Scene.MiniGames;
+using Nuvelia.Scene.WaterBalloon;
+using Tests.Shared;
+
+namespace Game.Tests.minigames.water_balloon;
+
+/// <summary>
+/// A headless run of the water-balloon game as the game lays it out: tumbi (character 2) selected for
+/// "18.WaterBalloon", started from the lobby stand-in, 64 frames a second (seed 12345).
+/// </summary>
+internal sealed class WaterBalloonRun : IDisposable
+{
+    public const string TutorialKey = "tumbi_waterballoon_tutorial";
+
+    public WaterBalloonRun(bool tutorialSeen)
+    {
+        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
+        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
+        MiniGameScenes.Register(H.Context);
+        H.Load(GameData.Instance.Scene_Lobby);
+        H.Load(WaterBalloonScene.SceneName);
+    }
+
+    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == WaterBalloonScene.SceneName);
+
+    public GameRig Rig { get; } = new();
+    public Harness H => Rig.H;
+
+    public WaterBalloonScene Scene => EngineObject.FindObjectOfType<WaterBalloonScene>()!;
+    public WaterBalloonStage0 Stage => (WaterBalloonStage0)Scene.m_stages[0];
+    public WaterBalloonGame Game => Stage.m_game!;
+    public WaterBalloonInGame Round => Game.m_inGame!;
+    public WaterBalloonPlayer Player => Game.Player!;
+    public WaterBalloonEnemyCreator Friends => Game.EnemyCreator!;
+    public WaterBalloonBulletCreator Balloons => Game.BulletCreator!;
+    public WaterBalloonTutorial Tutorial => Game.m_tutorial!;
+    public int Hits => Game.EnemyCatch!.CatchCount;
+
+    /// <summary>The friends standing in spots, in spot order.</summary>
+    public WaterBalloonEnemy[] Shown => Friends.m_areas.Where(a => !a.IsEmpty).Select(a => a.m_enemy!).ToArray();
+
+    /// <summary>Balloons out of the pool and flying.</summary>
+    public WaterBalloonBullet[] Flying => EngineObject.FindObjectsOfType<WaterBalloonBullet>().Where(b => b.IsFlying).ToArray();
+
+    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
+
+    /// <summary>Screen pixels (from the lower left) of a world point.</summary>
+    public static Vector2 Screen(Vector3 world) => new((world.X + 6.4f) * 100f, (world.Y + 3.6f) * 100f);
+
+    /// <summary>A tap at a world point: pressed one frame, released the next.</summary>
+    public void Tap(Vector3 world) => H.Click(Screen(world));
+
+    /// <summary>The middle of a friend's body, where a balloon hits it.</summary>
+    public static Vector3 BodyOf(WaterBalloonCharacter character) => character.Transform.Position + new Vector3(0f, 0.9f, 0f);
+
+    /// <summary>Through the cut scene and the white flash: the game object is up.</summary>
+    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12));
+
+    /// <summary>Until the countdown has ended: the child can throw and the first friend is out.</summary>
+    public void ToPlay()
+    {
+        PastTheFlash();
+        Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
+    }
+
+    public void Dispose() => Rig.Dispose();
+}

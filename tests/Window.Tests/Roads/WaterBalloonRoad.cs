@@ -1,0 +1,77 @@
+using static Window.Tests.Roads.ActionGameRoad;
+
+namespace Window.Tests.Roads;
+
+/// <summary>
+/// The water balloons as a child plays it: offered to tumbi in the lobby at growth step 1, the bubble tapped, the
+/// lesson's friend in spot 3 tapped, the round played by tapping the hiding spots in turn, the result shown, a heart
+/// back in the lobby; and, on another visit, Escape in the middle of the round: the lobby, nothing counted.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WaterBalloonRoad
+{
+    /// <summary>Game 11 of the content table, offered from step 1.</summary>
+    private const int WaterBalloonGame = 11;
+
+    /// <summary>The five hiding spots' friends, at their middle: 220 pixels apart, spot 3 the lesson's.</summary>
+    private static readonly int[] SpotXs = [200, 420, 640, 860, 1080];
+    private const int FriendY = 320;
+
+    // The see-through yellow ring over the dimmed garden.
+    private static bool RingYellow((int R, int G, int B) p) => p.R > 120 && p.G > 110 && p.B < 110 && p.R - p.B > 60;
+
+    // From the lobby's bubble through the lesson: the round's countdown has ended.
+    private static void ToTheRound(Road road, out Screenshot lesson)
+    {
+        road.Click(BubbleX, BubbleY);
+        road.WaitFor("scene active 18.WaterBalloon", "the water balloons after their bubble", 40);
+        road.WaitFor("tutorial asks for a tap", "the lesson's friend in spot 3", 60);
+        lesson = road.ScreenshotWhen(shot => Dimmed(shot) && Ring(shot) > 2000, "the dimmed garden and the ring over spot 3");
+        road.Click(SpotXs[3], FriendY);
+        road.WaitFor("round play WaterBalloon", "the round after the lesson", 30);
+    }
+
+    private static bool Dimmed(Screenshot shot) => shot.Pixel(300, 200).B < 190;
+
+    private static int Ring(Screenshot shot) => shot.Count(SpotXs[3] - 110, FriendY - 110, SpotXs[3] + 110, FriendY + 110, RingYellow);
+
+    private static void TapTheSpots(Road road)
+    {
+        foreach (var x in SpotXs) road.Click(x, FriendY);
+    }
+
+    [PointerFact]
+    public void From_the_lobby_bubble_through_the_lesson_and_a_round_to_a_heart_in_the_lobby()
+    {
+        using var road = Lobby(WaterBalloonGame, step: 1);
+        var heartsBefore = Hearts(road.Screenshot());
+        ToTheRound(road, out var lesson);
+        // The lesson dims the garden and rings spot 3 in yellow, its friend holding a balloon behind the bush.
+        Assert.True(Dimmed(lesson) && Ring(lesson) > 2000);
+
+        // The round's 60 s and the result's few seconds, tapping the spots in turn.
+        for (var sweep = 0; sweep < 400 && !ResultShown(road, out _); sweep++) TapTheSpots(road);
+        Assert.True(ResultShown(road, out _), "the round's result never showed");
+        BackWithAWin(road);
+        var heartsAfter = Hearts(road.Screenshot());
+        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_waterballoon_tutorial"));
+        Assert.Empty(road.Problems());
+    }
+
+    [PointerFact]
+    public void Escape_in_the_middle_of_the_round_goes_back_to_the_lobby_with_nothing_counted()
+    {
+        using var road = Lobby(WaterBalloonGame, step: 1);
+        var heartsBefore = Hearts(road.Screenshot());
+        ToTheRound(road, out _);
+        TapTheSpots(road);
+        road.Key("Escape");
+        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
+        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
+        Assert.False(road.Saw("win saved"));
+        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        Assert.False(road.StoredSettings().HasKey("tumbi_waterballoon_tutorial"));
+        Assert.Empty(road.Problems());
+    }
+}
