@@ -33,17 +33,20 @@ public abstract class EatRecipe : ObjectBase
 
     protected override void OnCompleted() => IsCompleted = true;
 
+    /// <summary>The skeleton each tool is started with: the baby's, unless the recipe names its own.</summary>
+    protected virtual SkeletonAnimator? ToolSkeleton => sk;
+
     /// <summary>What the recipe sets up before its first tool.</summary>
     protected virtual void BeforeChain() { }
 
     /// <summary>The tools one after another; the recipe is done at the end.</summary>
     protected abstract IEnumerator CChain();
 
-    /// <summary>Starts <paramref name="tool"/> (switched on first when <paramref name="activate"/>) and waits until it is done.</summary>
+    /// <summary>Starts <paramref name="tool"/> (switched on first when <paramref name="activate"/>) with <see cref="ToolSkeleton"/> and waits until it is done.</summary>
     protected IEnumerator CUse(ObjectBase tool, bool activate = true)
     {
         if (activate) tool.GameObject.SetActive(true);
-        tool.Init(sk!);
+        tool.Init(ToolSkeleton!);
         while (!tool.IsCompleted) yield return null;
     }
 }
