@@ -35,9 +35,51 @@ public sealed class EatRoadTests
         Assert.Empty(run.H.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text));
     }
 
+    [Fact]
+    public void At_step_1_the_banana_is_peeled_cut_and_fed_then_the_next_visit_bakes_cheese_sticks_and_both_wins_count()
+    {
+        using var run = new EatRun(1);
+        run.Enter();
+        Assert.Equal(1, run.Stage.m_selectContent);
+        RecipePlay.PlayBanana(run);
+        run.PutOnBib();
+        Assert.False(RecipePlay.Banana(run).GameObject.ActiveSelf);
+        Eat(run, 1, 3);
+        Assert.Equal(2, run.H.Context.Settings.GetInt(GameData.EatStepKey(1), -1));
+
+        run.Enter();
+        Assert.Equal(2, run.Stage.m_selectContent);
+        RecipePlay.PlayCheese(run);
+        run.PutOnBib();
+        Eat(run, 2, 5);
+        Assert.Equal(1, run.H.Context.Settings.GetInt(GameData.EatStepKey(1), -1));
+        // Entering a second time from the lobby stand-in, the loading view says its pictures are already in the state asked for.
+        Assert.Empty(run.H.Log.Entries.Where(e => e.Level != LogLevel.Info && !e.Text.StartsWith("이미 ", StringComparison.Ordinal)).Select(e => e.Text));
+    }
+
     [Theory]
-    [InlineData(1, -1, 1, 3, 2)]
-    [InlineData(1, 2, 2, 5, 1)]
+    [InlineData(1, 0)] // waiting for the first swipe
+    [InlineData(1, 1)] // cutting
+    [InlineData(2, 0)] // waiting for the knife
+    [InlineData(2, 1)] // the tray by the oven
+    public void A_back_press_in_the_middle_of_a_recipe_leaves_for_the_lobby_and_keeps_the_stored_food(int food, int stage)
+    {
+        using var run = RecipePlay.Enter(food);
+        var stored = food == 2 ? 2 : -1;
+        if (stage == 1 && food == 1) RecipePlay.Peel(run);
+        if (stage == 1 && food == 2)
+        {
+            RecipePlay.CutCheese(run);
+            run.WaitFor(RecipePlay.Cheese(run).m_oven!.m_userInput!, 4);
+        }
+        run.H.BackKey();
+        Assert.True(run.H.Until(() => run.Rig.ActiveScene == "05.Lobby" && !run.Rig.Loader.IsSceneLoading, 10));
+        Assert.False(run.LastResult);
+        Assert.Equal(stored, run.H.Context.Settings.GetInt(GameData.EatStepKey(1), -1));
+        Assert.Empty(run.H.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Text));
+    }
+
+    [Theory]
     [InlineData(2, -1, 3, 3, 4)]
     [InlineData(2, 4, 4, 3, 3)]
     public void Later_steps_skip_the_recipes_not_yet_in_the_kitchen_with_one_error_line_and_still_win(int step, int stored, int food, int bites, int next)

@@ -51,7 +51,7 @@ public sealed class FeedingRoad
 
     // On a machine busy with other windows a tap now and then never reaches the program; tapping the bubble
     // again is safe, as the lobby takes no second offer once the iris has begun.
-    private static void TapBubble(Road road)
+    internal static void TapBubble(Road road)
     {
         for (var attempt = 1; ; attempt++)
         {

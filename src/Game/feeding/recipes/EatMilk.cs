@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Skeletal;
-using R3;
 
 namespace Nuvelia.Scene.Eat;
 
@@ -10,7 +9,7 @@ namespace Nuvelia.Scene.Eat;
 /// The formula milk: three spoonfuls of powder into the bottle, water poured on it, the cap put on and turned
 /// three times, and the bottle shaken with three taps. Each step starts when the one before has ended.
 /// </summary>
-public sealed class EatMilk : ObjectBase
+public sealed class EatMilk : EatRecipe
 {
     /// <summary>Seconds before the spoon comes.</summary>
     public const float SpoonDelay = 1f;
@@ -26,33 +25,17 @@ public sealed class EatMilk : ObjectBase
     public EatMilkCap? m_cap;
     public EatMilkCookItem? mMilkCookItem;
 
-    public override void Init(SkeletonAnimator skeletonAnimation)
+    protected override SkeletonAnimator? ToolSkeleton => m_milkSK;
+
+    protected override void BeforeChain()
     {
-        sk = skeletonAnimation;
-        disable?.Dispose();
-        disable = new CompositeDisposable();
         foreach (var tool in new ObjectBase?[] { m_spoon, m_water, m_cap }) tool?.GameObject.SetActive(false);
         var bottle = mMilkCookItem!.Transform;
         bottle.LocalPosition = Vector3.Zero;
         bottle.LocalScale = new Vector3(FillingScale);
-        var chain = StartCoroutine(CChain());
-        Disposable.Create(chain.Stop).AddTo(disable);
     }
 
-    /// <summary>Stops the chain where it stands.</summary>
-    public override void Release()
-    {
-        disable?.Dispose();
-        disable = null;
-    }
-
-    public override void Show(Action? onendCallback) { }
-
-    public override void Hide(Action? onendCallback) { }
-
-    protected override void OnCompleted() => IsCompleted = true;
-
-    private IEnumerator CChain()
+    protected override IEnumerator CChain()
     {
         yield return CSpoon();
         yield return CUse(m_water!);
@@ -65,13 +48,6 @@ public sealed class EatMilk : ObjectBase
     {
         yield return new WaitForSeconds(SpoonDelay);
         yield return CUse(m_spoon!);
-    }
-
-    private IEnumerator CUse(ObjectBase tool)
-    {
-        tool.GameObject.SetActive(true);
-        tool.Init(m_milkSK!);
-        while (!tool.IsCompleted) yield return null;
     }
 
     private IEnumerator CMilkShapke()

@@ -48,6 +48,8 @@ internal static partial class EatSceneData
         var stage = stageObject.AddComponent<EatStage0>();
         stage.m_bib = Bib(art, stageObject.Transform, chest);
         stage.m_eatCooks[0] = Milk(art, stageObject.Transform);
+        stage.m_eatCooks[1] = Banana(art, stageObject.Transform);
+        stage.m_eatCooks[2] = Cheese(art, stageObject.Transform);
         stage.m_eatItems[0] = MilkItem(stageObject.Transform, mouth);
         stage.m_eatItems[1] = BananaItem(art, stageObject.Transform, mouth);
         stage.m_eatItems[2] = CheeseItem(art, stageObject.Transform, mouth);
@@ -85,8 +87,9 @@ internal static partial class EatSceneData
         return tool;
     }
 
-    // Slots 0 (the happy baby), 1 (the bib sticking), 2 to 6 (the milk), 7 (a sip or a stick), 10 (a spoonful
-    // of banana), 18 (juice) and 21 (yogurt); the slots between are the other recipes' and burst plain white.
+    // Slots 0 (the happy baby), 1 (the bib sticking), 2 to 6 (the milk, 4 also the slices into the feeder), 7 (a
+    // sip or a stick), 8 and 9 (the banana cut and done), 10 (a spoonful of banana), 11 to 13 (the cheese cut, done
+    // and the oven's button), 18 (juice) and 21 (yogurt); the slots between are the other recipes' and burst plain white.
     private static EffectManager Effects()
     {
         var colors = new Dictionary<int, Color>
@@ -99,7 +102,12 @@ internal static partial class EatSceneData
             [5] = new(1f, 1f, 1f, 1f),
             [6] = new(1f, 0.85f, 0.4f, 1f),
             [7] = new(1f, 1f, 0.95f, 1f),
+            [8] = new(1f, 0.95f, 0.6f, 1f),
+            [9] = new(1f, 0.8f, 0.3f, 1f),
             [10] = new(1f, 0.9f, 0.35f, 1f),
+            [11] = new(1f, 0.88f, 0.4f, 1f),
+            [12] = new(1f, 0.7f, 0.3f, 1f),
+            [13] = new(1f, 0.6f, 0.2f, 1f),
             [18] = new(1f, 0.6f, 0.2f, 1f),
             [21] = new(1f, 0.97f, 0.9f, 1f),
         };
