@@ -1,13 +1,14 @@
 using Engine.Core;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
+using Nuvelia.Care.Sleep;
 using Nuvelia.Control;
 using Nuvelia.Scene.Eat;
 
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold", "11.Sleep") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
@@ -17,7 +18,8 @@ public static class ActivityShortcut
         DiaperActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName)) return;
+        SleepActivity.Register(context);
+        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName or SleepActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));
