@@ -167,6 +167,7 @@ public sealed class SleepMobile : ObjectBase, IUserInput
     {
         m_mobileItem!.SetSlot(hook.Transform, sticker, "sleep_2_sticker_stick");
         CareEffect.Play(6, "", new Vector2(hook.Transform.Position.X, hook.Transform.Position.Y));
+        RoadMarker.Print($"sticker on hook {m_mobileItem.EquipCount}");
         if (m_mobileItem.EquipCount == DoneAt)
         {
             OnCompleted();

@@ -90,7 +90,6 @@ internal static partial class SleepSceneData
         tool.m_center = cableSag.Transform;
         tool.m_end = cableEnd.Transform;
         tool.m_cable = curve;
-        toolObject.SetActive(false);
         return tool;
     }
 }

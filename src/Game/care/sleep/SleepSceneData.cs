@@ -21,7 +21,8 @@ internal static partial class SleepSceneData
     public const string SoundTablePath = "SoundTables/Sleep";
     public const string SpinePath = "SleepSpine/";
     public static readonly Vector3 BabyAt = new(0f, -3.1f, 0f);
-    public static readonly Vector3 MobileHangsAt = new(0f, 2.3f, 0f);
+    public static readonly Vector3 MobileHangsAt = new(-2.2f, 3.05f, 0f);
+    public const float HangingScale = 0.32f;
     public static readonly Vector3 LampStandsAt = new(4.6f, -1.3f, 0f);
     public static readonly Color Wall = new(0.8f, 0.78f, 0.95f, 1f);
 
@@ -50,7 +51,7 @@ internal static partial class SleepSceneData
         Sprite(art, "CribFront", null, "sleep_b_crib_front", new Vector3(0f, -2.75f, 0f), 8);
 
         var mobilePlace = Child("MobilePlace", null, MobileHangsAt);
-        mobilePlace.Transform.LocalScale = new Vector3(MobileAreaScale);
+        mobilePlace.Transform.LocalScale = new Vector3(HangingScale);
         var lampPlace = Child("LampPlace", null, LampStandsAt);
 
         var stage = new GameObject("Stage0").AddComponent<SleepStage0>();
@@ -59,6 +60,8 @@ internal static partial class SleepSceneData
         stage.m_mobileItem = stage.m_mobile.m_mobileItem;
         stage.m_lamp = Lamp(art, stage.Transform, lampPlace.Transform);
         stage.m_phone = Phone(art, stage.Transform);
+        // Each tool is hidden until its step shows it.
+        foreach (var tool in new ObjectBase[] { stage.m_blanket, stage.m_mobile, stage.m_lamp, stage.m_phone }) tool.GameObject.SetActive(false);
         var night = Sprite(art, "Night", null, "sleep_b_night", Vector3.Zero, -4);
         night.Transform.LocalScale = new Vector3(16f, 9f, 1f);
         night.Color = night.Color.WithAlpha(0f);
@@ -78,8 +81,8 @@ internal static partial class SleepSceneData
     private static void Room(Art art)
     {
         Sprite(art, "Window", null, "sleep_b_window", new Vector3(-4.4f, 1.5f, 0f), -8);
-        Sprite(art, "Table", null, "sleep_b_table", new Vector3(4.6f, -2.6f, 0f), -6);
-        Sprite(art, "CribBack", null, "sleep_b_crib_back", new Vector3(0f, -2.2f, 0f), -5);
+        Sprite(art, "Table", null, "sleep_b_table", new Vector3(4.6f, -2.6f, 0f), -3);
+        Sprite(art, "CribBack", null, "sleep_b_crib_back", new Vector3(0f, -2.2f, 0f), -3);
     }
 
     private static SkeletonAnimator ToolSkeleton(string name, Transform parent, string file, Vector3 localPosition, int order) =>
