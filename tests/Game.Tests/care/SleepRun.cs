@@ -3,29 +3,15 @@ using Engine.Core;
 using Engine.Physics2D;
 using Game.Tests.game;
 using Nuvelia.Care.Sleep;
-using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The sleep activity in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class SleepRun : MouseRun, IDisposable
+internal sealed class SleepRun(int character = GameRig.Character, int step = 0)
+    : ActivityRun(SleepActivity.Register, SleepActivity.SceneName, GameIndex, character, step)
 {
     /// <summary>The sleep's place in the content table.</summary>
     public const int GameIndex = 4;
-
-    public SleepRun(int character = GameRig.Character, int step = 0)
-    {
-        SleepActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
-    }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public SleepScene Scene => EngineObject.FindObjectOfType<SleepScene>()!;
     public SleepStage0 Stage => (SleepStage0)Scene.m_stages[0];
@@ -35,16 +21,6 @@ internal sealed class SleepRun : MouseRun, IDisposable
     public SleepMobileStickerBarContent Bar => Mobile.m_stickerBar!.m_content!;
     public SleepLamp Lamp => Stage.m_lamp!;
     public SleepPhone Phone => Stage.m_phone!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
-    public string? BabyAnimation => Scene.sk!.State.GetCurrent(0)?.AnimationName;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
-
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(SleepActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        H.WaitFor("the sleep scene, fully loaded", () => Rig.ActiveScene == SleepActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
-    }
-
     public void Click(Vector2 world)
     {
         Press(world);
@@ -127,9 +103,6 @@ internal sealed class SleepRun : MouseRun, IDisposable
         PlayLamp();
         WaitForButtons();
         Click(ButtonAt(SleepPhone.SleepButton));
-        H.WaitFor("a won result", () => LastResult == true, 20);
-        H.WaitFor("the lobby, fully loaded", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
+        WaitForTheWinInTheLobby(20);
     }
-
-    public void Dispose() => Rig.Dispose();
 }

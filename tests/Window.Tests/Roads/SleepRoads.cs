@@ -25,28 +25,8 @@ public sealed class SleepRoads
         (340, 265), (490, 265), (640, 265), (340, 355), (490, 355), (640, 355), (340, 465), (490, 465), (640, 465),
     ];
 
-    private static void SleepOfferedToDoboAtStep1(Engine.Storage.SettingsStore store)
-    {
-        store.SetInt("tumbi_stepcount", 1);
-        store.SetString("tumbi_talk", "{\"1\":4}");
-    }
-
-    private static int FirstHeart(Screenshot shot) => shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
-
-    private static Road IntoTheSleep(out Screenshot lobby)
-    {
-        Screenshot? before = null;
-        var road = Road.Start(SleepOfferedToDoboAtStep1, "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby");
-            road.WaitFor("lobby offers shown", "dobo's bubble");
-            before = road.Screenshot();
-            road.Click(Seeds.DoboBubble.X, Seeds.DoboBubble.Y);
-            road.WaitFor("scene active 11.Sleep", "the sleep after the iris and the loading frames", 30);
-        });
-        lobby = before!;
-        return road;
-    }
+    private static Road IntoTheSleep(out Screenshot lobby) =>
+        DoboActivityRoad.Into(4, "11.Sleep", "the sleep after the iris and the loading frames", out lobby);
 
     private static void HangSticker(Road road, (int X, int Y) hook)
     {
@@ -89,14 +69,7 @@ public sealed class SleepRoads
         Assert.True(dark.Count(700, 40, 1000, 200, p => p.R < 60 && p.G < 60 && p.B < 100) > 40000, $"the wall is not dark: {dark.Pixel(850, 120)}");
         Assert.True(dark.Count(560, 300, 720, 440, p => p.R > 200 && p.G > 150) > 3000, $"the sleeping baby is not lit: {dark.Pixel(640, 370)}");
 
-        road.WaitFor("stage 0 done", "the sleep's only stage");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
-        road.WaitFor("win saved", "the win stored");
-        road.WaitFor("lobby offers shown", "the lobby answering again");
-        Assert.True(FirstHeart(before) < 50, $"the gauge's first place is filled before the win: {before.Pixel(390, 100)}");
-        _ = road.ScreenshotWhen(shot => FirstHeart(shot) > 800, "dobo's heart in the gauge's first place", 15);
-        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        DoboActivityRoad.WonBackInTheLobby(road, before, "the sleep's only stage");
     }
 
     [PointerFact]
@@ -104,11 +77,6 @@ public sealed class SleepRoads
     {
         using var road = IntoTheSleep(out _);
         road.WaitFor("tool ready Blanket", "the blanket", 30);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
-        road.WaitFor("lobby offers shown", "the lobby answering again");
-        Assert.False(road.Saw("win saved"));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        DoboActivityRoad.EscapeCountsNothing(road);
     }
 }
