@@ -85,6 +85,21 @@ public sealed class SleepStageTests
     private static bool Playing(string key) => SoundManager.Instance.Extension.IsPlaying(key);
 
     [Fact]
+    public void The_phone_lights_its_screen_every_4_s_until_the_first_press()
+    {
+        using var run = AtThePhone();
+        var ready = run.H.Time.Time;
+        run.H.Seconds(8.5);
+        var lit = run.Rig.Heard.StartsOf("sleep_4_phone_on").Select(t => t - ready).ToArray();
+        // Each time: the sound as the screen lights, and again as its light goes out a second later.
+        Assert.Equal(new[] { 4.0, 5.0, 8.0 }, lit.Select(t => Math.Round(t, 1)));
+        run.Click(run.ButtonAt(SleepPhone.MicButton));
+        run.H.Seconds(9);
+        Assert.Equal(lit.Length, run.Rig.Heard.StartsOf("sleep_4_phone_on").Count());
+        Assert.Equal("on_04", run.Phone.m_screenSK!.State.GetCurrent(0)?.AnimationName);
+    }
+
+    [Fact]
     public void The_phones_dog_pressed_twice_sounds_once_and_the_frog_after_it_stops_the_dog_and_the_music()
     {
         using var run = AtThePhone();
