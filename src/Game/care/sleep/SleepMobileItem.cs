@@ -83,7 +83,6 @@ public sealed class SleepMobileItem : Component
         Tweens.Kill(targetTr);
         targetTr.SetParent(colTr, false);
         CommonHelpers.LocalReset(targetTr);
-        targetTr.LocalEulerZ = 0f;
         targetTr.ScaleTo(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
         if (colTr.GetComponentInParent<SkeletonAnimator>() is { } line)
         {
@@ -103,7 +102,10 @@ public sealed class SleepMobileItem : Component
         foreach (var col in m_cols) col.Enabled = true;
     }
 
-    /// <summary>The strings sway without end; the middle one mirrored so the mobile does not sway as one piece.</summary>
+    /// <summary>
+    /// The strings sway without end; the middle one mirrored so the mobile does not sway as one piece. The hooks
+    /// follow the string's bones but keep their own facing, so their stickers need no counter-mirroring.
+    /// </summary>
     public void SetLineWave()
     {
         for (var i = 0; i < m_line.Length; i++)
