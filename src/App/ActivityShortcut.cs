@@ -2,24 +2,35 @@ using Engine.Core;
 using Nuvelia.Care.Brush;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
+using Nuvelia.Care.Sleep;
 using Nuvelia.Control;
 using Nuvelia.Scene.Eat;
 
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold", "12.Eat", "13.Brush") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene with its name, such as "07.Diaper") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
 {
+    private static readonly string[] ShortcutScenes =
+    [
+        DiaperActivity.SceneName,
+        ColdActivity.SceneName,
+        EatActivity.SceneName,
+        BrushActivity.SceneName,
+        SleepActivity.SceneName,
+    ];
+
     public static void Register(EngineContext context, string? requestedScene)
     {
         DiaperActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
         BrushActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName or BrushActivity.SceneName)) return;
+        SleepActivity.Register(context);
+        if (requestedScene is null || !ShortcutScenes.Contains(requestedScene)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));

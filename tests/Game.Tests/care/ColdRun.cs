@@ -2,29 +2,15 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.game;
 using Nuvelia.Care.Cold;
-using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The cold activity in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class ColdRun : MouseRun, IDisposable
+internal sealed class ColdRun(int character = GameRig.Character, int step = 1)
+    : ActivityRun(ColdActivity.Register, ColdActivity.SceneName, GameIndex, character, step)
 {
     /// <summary>The cold's place in the content table.</summary>
     public const int GameIndex = 2;
-
-    public ColdRun(int character = GameRig.Character, int step = 1)
-    {
-        ColdActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
-    }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public ColdScene Scene => EngineObject.FindObjectOfType<ColdScene>()!;
     public ColdStage0 Stage => (ColdStage0)Scene.m_stages[0];
@@ -32,17 +18,6 @@ internal sealed class ColdRun : MouseRun, IDisposable
     public ColdThermometer Thermometer => Stage.m_thermometer!;
     public ColdIcePack IcePack => Stage.m_icePack!;
     public ColdMedicine Medicine => Stage.m_medicine!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
-    public string? BabyAnimation => Scene.sk!.State.GetCurrent(0)?.AnimationName;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
-
-    /// <summary>Loads the activity from the lobby behind the loading frames and runs until they are gone.</summary>
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(ColdActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        H.WaitFor("the cold scene, fully loaded", () => Rig.ActiveScene == ColdActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
-    }
-
     /// <summary>Where the aspirator's grip must be for its tip to sit on <paramref name="world"/>.</summary>
     public Vector2 GripFor(Vector2 world) => world - (Flat(Aspirator.m_userHit!.Transform.Position) - GripAt);
 
@@ -103,9 +78,6 @@ internal sealed class ColdRun : MouseRun, IDisposable
         PlayThermometer();
         PlayIcePack();
         PlayMedicine();
-        H.WaitFor("a won result", () => LastResult == true, 15);
-        H.WaitFor("the lobby, fully loaded", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
+        WaitForTheWinInTheLobby(15);
     }
-
-    public void Dispose() => Rig.Dispose();
 }

@@ -10,8 +10,6 @@ namespace Window.Tests.Roads;
 [Collection(WindowCollection.Name)]
 public sealed class ColdRoads
 {
-    private static readonly (int X, int Y) DoboBubble = (390, 315);
-
     // Where things stand for dobo at step 1, in 1280x720 reference pixels (100 pixels a unit, the middle at 640, 360).
     private static readonly (int X, int Y) AspiratorGrip = (980, 480);
     private static readonly (int X, int Y) TipOnLeftBlob = (538, 520);
@@ -23,29 +21,8 @@ public sealed class ColdRoads
     private static readonly (int X, int Y) Spoon = (1005, 520);
     private static readonly (int X, int Y) SpoonOnTheMouth = (695, 406);
 
-    private static void ColdOfferedToDoboAtStep1(Engine.Storage.SettingsStore store)
-    {
-        store.SetInt("tumbi_stepcount", 1);
-        store.SetString("tumbi_talk", "{\"1\":2}");
-    }
-
-    // The gauge's first place: white until a win fills it with a heart in the winner's colour (dobo's blue).
-    private static int FirstHeart(Screenshot shot) => shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
-
-    private static Road IntoTheCold(out Screenshot lobby)
-    {
-        Screenshot? before = null;
-        var road = Road.Start(ColdOfferedToDoboAtStep1, "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby");
-            road.WaitFor("lobby offers shown", "dobo's bubble");
-            before = road.Screenshot();
-            road.Click(DoboBubble.X, DoboBubble.Y);
-            road.WaitFor("scene active 09.Cold", "the cold after the iris and the loading frames", 30);
-        });
-        lobby = before!;
-        return road;
-    }
+    private static Road IntoTheCold(out Screenshot lobby) =>
+        DoboActivityRoad.Into(2, "09.Cold", "the cold after the iris and the loading frames", out lobby);
 
     [PointerFact]
     public void Dobo_s_cold_nursed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
@@ -81,15 +58,7 @@ public sealed class ColdRoads
 
         road.WaitFor("tool ready Medicine", "the spoonful poured", 20);
         road.RepeatUntil("tool done Medicine", () => road.Drag(Spoon, SpoonOnTheMouth), "the medicine swallowed", tries: 6, secondsEach: 6);
-        road.WaitFor("stage 0 done", "the cold's only stage");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
-        road.WaitFor("win saved", "the win stored");
-        road.WaitFor("lobby offers shown", "the lobby answering again");
-
-        Assert.True(FirstHeart(before) < 50, $"the gauge's first place is filled before the win: {before.Pixel(390, 100)}");
-        _ = road.ScreenshotWhen(shot => FirstHeart(shot) > 800, "dobo's heart in the gauge's first place", 15);
-        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        DoboActivityRoad.WonBackInTheLobby(road, before, "the cold's only stage");
     }
 
     [PointerFact]
@@ -97,11 +66,6 @@ public sealed class ColdRoads
     {
         using var road = IntoTheCold(out _);
         road.WaitFor("tool ready Aspirator", "the aspirator", 30);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
-        road.WaitFor("lobby offers shown", "the lobby answering again");
-        Assert.False(road.Saw("win saved"));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        DoboActivityRoad.EscapeCountsNothing(road);
     }
 }
