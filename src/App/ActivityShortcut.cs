@@ -2,13 +2,14 @@ using Engine.Core;
 using Nuvelia.Care.Brush;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
+using Nuvelia.Care.Mosquito;
 using Nuvelia.Control;
 using Nuvelia.Scene.Eat;
 
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold", "12.Eat", "13.Brush") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold", "10.Mosquito", "12.Eat", "13.Brush") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
@@ -19,7 +20,9 @@ public static class ActivityShortcut
         ColdActivity.Register(context);
         EatActivity.Register(context);
         BrushActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName or BrushActivity.SceneName)) return;
+        MosquitoActivity.Register(context);
+        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName or BrushActivity.SceneName
+            or MosquitoActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));
