@@ -65,7 +65,8 @@ internal sealed class MosquitoRun : MouseRun, IDisposable
     public void Zap(int kills)
     {
         var swatter = Swatter;
-        WaitForTouches(swatter);
+        if (swatter.m_killCount == 0) WaitForTouches(swatter);
+        else WaitForTouchesAgain(swatter);
         var at = Grip(swatter);
         Press(at);
         for (var frame = 0; frame < 4000 && swatter.m_killCount < kills; frame++)
