@@ -125,6 +125,7 @@ public sealed class MosquitoIce : CareTool
         OnNotouch();
         m_userInput!.Interactable = true;
         m_userInput.RefreshColliderData();
+        AnnounceReady();
     }
 
     public override void OnRelease(UserInput userInput)

@@ -103,6 +103,7 @@ public sealed class MosquitoOintment : CareTool
                 m_userInput!.Interactable = true;
                 m_userHitCol!.Enabled = true;
                 OnNotouch();
+                AnnounceReady();
             });
     }
 

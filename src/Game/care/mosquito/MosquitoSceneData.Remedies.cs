@@ -4,7 +4,6 @@ using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.UI;
-using Wendo.Module.Input;
 using static Nuvelia.Care.CareSceneParts;
 
 namespace Nuvelia.Care.Mosquito;
@@ -16,11 +15,8 @@ internal static partial class MosquitoSceneData
         var toolObject = Child("IcePack", stage, Vector3.Zero);
         toolObject.SetActive(false);
         var rest = Child("IcePackRest", toolObject.Transform, new Vector3(3.0f, -0.8f, 0f));
-        var pack = Child("Pack", rest.Transform, OffScreen);
-        pack.AddComponent<BoxCollider2D>().Size = new Vector2(1.8f, 1.3f);
-        var input = UserInput.AddTo(pack);
-        input.useDrag = true;
-        input.colliderType = UserInput.EColliderType.Box;
+        var input = Touchable("Pack", rest.Transform, new Vector2(1.8f, 1.3f), Vector2.Zero);
+        var pack = input.GameObject;
         Sprite(art, "Picture", pack.Transform, "mosquito_i_icepack", Vector3.Zero, 22);
         Sprite(art, "Frost", pack.Transform, "mosquito_i_frost", new Vector3(0.8f, 0.5f, 0f), 23);
 
@@ -35,11 +31,8 @@ internal static partial class MosquitoSceneData
         var toolObject = Child("Ointment", stage, Vector3.Zero);
         toolObject.SetActive(false);
         var rest = Child("OintmentRest", toolObject.Transform, new Vector3(3.0f, -0.4f, 0f));
-        var tube = Child("Tube", rest.Transform, OffScreen);
-        tube.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 2.1f);
-        var input = UserInput.AddTo(tube);
-        input.useDrag = true;
-        input.colliderType = UserInput.EColliderType.Box;
+        var input = Touchable("Tube", rest.Transform, new Vector2(0.9f, 2.1f), Vector2.Zero);
+        var tube = input.GameObject;
         var picture = ToolSkeleton("Picture", tube.Transform, "ointment", Vector3.Zero, 22);
         var tip = Child("Tip", tube.Transform, new Vector3(0f, -1f, 0f)).AddComponent<CircleCollider2D>();
         tip.Radius = 0.18f;
@@ -71,11 +64,8 @@ internal static partial class MosquitoSceneData
         var toolObject = Child("Spray", stage, Vector3.Zero);
         toolObject.SetActive(false);
         var rest = Child("SprayRest", toolObject.Transform, new Vector3(4.0f, -0.6f, 0f));
-        var can = Child("Can", rest.Transform, OffScreen);
-        can.AddComponent<BoxCollider2D>().Size = new Vector2(1.0f, 2.0f);
-        var input = UserInput.AddTo(can);
-        input.useDrag = true;
-        input.colliderType = UserInput.EColliderType.Box;
+        var input = Touchable("Can", rest.Transform, new Vector2(1.0f, 2.0f), Vector2.Zero);
+        var can = input.GameObject;
         var picture = ToolSkeleton("Picture", can.Transform, "spray", Vector3.Zero, 22);
         var mist = Mist(can.Transform);
 

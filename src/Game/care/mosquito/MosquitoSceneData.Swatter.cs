@@ -36,13 +36,8 @@ internal static partial class MosquitoSceneData
         var toolObject = Child("Swatter", stage, Vector3.Zero);
         toolObject.SetActive(false);
         var rest = Child("SwatterRest", toolObject.Transform, new Vector3(3.6f, -0.8f, 0f));
-        var grip = Child("SwatterGrip", rest.Transform, OffScreen);
-        var gripCollider = grip.AddComponent<BoxCollider2D>();
-        gripCollider.Size = new Vector2(1.4f, 2.8f);
-        gripCollider.Offset = new Vector2(0f, 0.4f);
-        var input = UserInput.AddTo(grip);
-        input.useDrag = true;
-        input.colliderType = UserInput.EColliderType.Box;
+        var input = Touchable("SwatterGrip", rest.Transform, new Vector2(1.4f, 2.8f), new Vector2(0f, 0.4f));
+        var grip = input.GameObject;
         var picture = ToolSkeleton("Picture", grip.Transform, "swatter", Vector3.Zero, 25);
         var head = Child("Head", picture.Transform, new Vector3(0f, 1f, 0f));
         var headCollider = head.AddComponent<CircleCollider2D>();
@@ -59,6 +54,19 @@ internal static partial class MosquitoSceneData
         tool.m_enemySpawn = Child("Mosquitoes", toolObject.Transform, Vector3.Zero).Transform;
         tool.m_pathTrans = FlightAreas(toolObject.Transform);
         return tool;
+    }
+
+    // The part of a tool the child drags, waiting right of the screen with a box to take it by.
+    private static UserInput Touchable(string name, Transform rest, Vector2 size, Vector2 offset)
+    {
+        var go = Child(name, rest, OffScreen);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        var input = UserInput.AddTo(go);
+        input.useDrag = true;
+        input.colliderType = UserInput.EColliderType.Box;
+        return input;
     }
 
     private static SliderGauge Gauge(Art art, Transform parent)
