@@ -2,6 +2,7 @@ using Engine.Core;
 using Nuvelia.Care.Brush;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
+using Nuvelia.Care.Mosquito;
 using Nuvelia.Care.Sleep;
 using Nuvelia.Control;
 using Nuvelia.Scene.Eat;
@@ -21,6 +22,7 @@ public static class ActivityShortcut
         EatActivity.SceneName,
         BrushActivity.SceneName,
         SleepActivity.SceneName,
+        MosquitoActivity.SceneName,
     ];
 
     public static void Register(EngineContext context, string? requestedScene)
@@ -30,6 +32,7 @@ public static class ActivityShortcut
         EatActivity.Register(context);
         BrushActivity.Register(context);
         SleepActivity.Register(context);
+        MosquitoActivity.Register(context);
         if (requestedScene is null || !ShortcutScenes.Contains(requestedScene)) return;
         GameData.Instance.Init();
         UserControl.Init();

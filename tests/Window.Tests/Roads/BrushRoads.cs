@@ -10,8 +10,6 @@ namespace Window.Tests.Roads;
 [Collection(WindowCollection.Name)]
 public sealed class BrushRoads
 {
-    private static readonly (int X, int Y) DoboBubble = (390, 315);
-
     // Where things stand for dobo at step 2, in 1280x720 reference pixels (100 pixels a unit, the middle at 640, 360):
     // the toothbrush's grip, the grips that put its head on each zone of the zoomed mouth, the cup and the mouth
     // once the zoom is back.
@@ -26,9 +24,6 @@ public sealed class BrushRoads
         store.SetString("tumbi_talk", "{\"1\":6}");
     }
 
-    // The gauge's first place: white until a win fills it with a heart in the winner's colour (dobo's blue).
-    private static int FirstHeart(Screenshot shot) => shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
-
     // Dobo's toothbrush handle (and his shirt: so only where the shirt is not), the white of the bristles and
     // the paste, and the light blue of the water in the rinse cup.
     private static bool DoboBlue((int R, int G, int B) p) => p.B > 200 && p.R < 150 && p.G > 130 && p.G < 210;
@@ -37,25 +32,9 @@ public sealed class BrushRoads
 
     private static bool CupWater((int R, int G, int B) p) => p.B > 220 && p.R < 170 && p.G > 150;
 
-    // Game time runs by frames (fixed steps), so on a busy machine a few seconds of play take much longer.
-    private const double Patience = 150;
+    private const double Patience = ActivityFromLobby.Patience;
 
-    private static Road IntoTheTeeth(out Screenshot lobby)
-    {
-        Screenshot? before = null;
-        var road = Road.Start(TeethOfferedToDoboAtStep2, "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
-            road.WaitFor("lobby offers shown", "dobo's bubble", Patience);
-            before = road.Screenshot();
-            // A frame slower than the click's press and release together sees neither, and the tap is lost; the
-            // lobby takes no second offer once its iris has begun, so tapping again is safe.
-            road.RepeatUntil("scene active 13.Brush", () => road.Click(DoboBubble.X, DoboBubble.Y),
-                "the teeth after the iris and the loading frames", tries: 3, secondsEach: Patience / 3);
-        });
-        lobby = before!;
-        return road;
-    }
+    private static Road IntoTheTeeth(out Screenshot lobby) => ActivityFromLobby.Enter(TeethOfferedToDoboAtStep2, "13.Brush", out lobby);
 
     [PointerFact]
     public void Dobo_s_teeth_brushed_and_rinsed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
@@ -88,15 +67,7 @@ public sealed class BrushRoads
         Assert.True(cup.Count(880, 440, 1000, 600, CupWater) > 6000, $"no cup of water on the right: {cup.Pixel(940, 520)}");
         // A cup let go before it reaches the mouth slides back: a child simply tries again.
         road.RepeatUntil("tool done ToothpasteSet", () => road.Drag(Cup, CupOnTheMouth), "the rinse", tries: 6, secondsEach: 10);
-        road.WaitFor("stage 0 done", "the teeth's only stage", Patience);
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
-        road.WaitFor("win saved", "the win stored", Patience);
-        road.WaitFor("lobby offers shown", "the lobby answering again", Patience);
-
-        Assert.True(FirstHeart(before) < 50, $"the gauge's first place is filled before the win: {before.Pixel(390, 100)}");
-        _ = road.ScreenshotWhen(shot => FirstHeart(shot) > 800, "dobo's heart in the gauge's first place", 15);
-        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        ActivityFromLobby.BackInTheLobbyWithTheWin(road, before);
     }
 
     [PointerFact]
@@ -104,11 +75,6 @@ public sealed class BrushRoads
     {
         using var road = IntoTheTeeth(out _);
         road.WaitFor("tool ready ToothpasteSet", "the toothbrush", Patience);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", Patience);
-        road.WaitFor("lobby offers shown", "the lobby answering again", Patience);
-        Assert.False(road.Saw("win saved"));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        ActivityFromLobby.EscapeGivesTheLobbyBack(road);
     }
 }
