@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Care.Bath;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
 using Nuvelia.Control;
@@ -7,7 +8,7 @@ using Nuvelia.Scene.Eat;
 namespace App;
 
 /// <summary>
-/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "09.Cold") prepares
+/// Registers the care activities, and when one is asked for on the command line (--scene "07.Diaper", "08.Bath", "09.Cold") prepares
 /// what the lobby would have: the progress loaded and character 0 chosen for that activity.
 /// </summary>
 public static class ActivityShortcut
@@ -15,9 +16,10 @@ public static class ActivityShortcut
     public static void Register(EngineContext context, string? requestedScene)
     {
         DiaperActivity.Register(context);
+        BathActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
-        if (requestedScene is not (DiaperActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName)) return;
+        if (requestedScene is not (DiaperActivity.SceneName or BathActivity.SceneName or ColdActivity.SceneName or EatActivity.SceneName)) return;
         GameData.Instance.Init();
         UserControl.Init();
         UserControl.SetSelectInfomation(0, GameIndexOf(requestedScene));
