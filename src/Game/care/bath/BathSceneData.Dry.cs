@@ -15,13 +15,18 @@ internal static partial class BathSceneData
 
     private static void Dry(Art art, BathStage1 stage)
     {
-        var body = Child("BodyArea", stage.Transform, new Vector3(0f, -0.3f, 0f));
-        var hit = body.AddComponent<BoxCollider2D>();
+        stage.m_dryWind = Dryer(stage.Transform, BodyArea(stage.Transform));
+        stage.m_lotion = Lotion(art, stage.Transform);
+        stage.m_diaper = Diaper(stage.Transform, BodyArea(stage.Transform));
+    }
+
+    // The baby's body, one area for each tool: the dryer's is switched off once it is dry.
+    private static BoxCollider2D BodyArea(Transform stage)
+    {
+        var hit = Child("BodyArea", stage, new Vector3(0f, -0.3f, 0f)).AddComponent<BoxCollider2D>();
         hit.Size = new Vector2(2.6f, 3f);
         hit.IsTrigger = true;
-        stage.m_dryWind = Dryer(stage.Transform, hit);
-        stage.m_lotion = Lotion(art, stage.Transform);
-        stage.m_diaper = Diaper(stage.Transform, hit);
+        return hit;
     }
 
     private static BathDryWind Dryer(Transform stage, Collider2D body)

@@ -98,7 +98,7 @@ internal static partial class BathSceneData
         var rest = Child("BallRest", toolObject.Transform, new Vector3(3.2f, -0.6f, 0f));
         var grip = Child("BallGrip", rest.Transform, OffScreen * 2f);
         var collider = grip.AddComponent<CircleCollider2D>();
-        collider.Radius = 0.45f;
+        collider.Radius = 0.35f;
         collider.IsTrigger = true;
         grip.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var input = UserInput.AddTo(grip);
@@ -116,7 +116,7 @@ internal static partial class BathSceneData
             var spot = Child("Spot" + i, creatorObject.Transform, new Vector3(RoundLayout[i], 0f));
             spot.Tag = BathBubbleBall.FoamTag;
             var area = spot.AddComponent<CircleCollider2D>();
-            area.Radius = 0.3f;
+            area.Radius = 0.22f;
             area.IsTrigger = true;
             Child("FoamLook", spot.Transform, Vector3.Zero).AddComponent<SkeletonAnimator>().SortingOrder = 6;
         }
