@@ -24,8 +24,8 @@ internal static partial class BathSceneData
     private static void Wash(Art art, BathStage0 stage)
     {
         var baby = stage.m_characterSK!;
-        Sprite(art, "TubBack", stage.Transform, "bath_b_tub_back", new Vector3(0f, -1.2f, 0f), -3);
-        Sprite(art, "Tub", stage.Transform, "bath_b_tub", new Vector3(0f, -2.1f, 0f), 8);
+        Sprite(art, "TubBack", stage.Transform, "bath_b_tub_back", new Vector3(0f, -1.85f, 0f), -3);
+        Sprite(art, "Tub", stage.Transform, "bath_b_tub", new Vector3(0f, -2.75f, 0f), 8);
         stage.m_foreigns = Leaves(art, stage.Transform, baby, out var inputs);
         stage.m_userInputs = inputs;
         stage.m_towel = Towel(stage.Transform, baby);

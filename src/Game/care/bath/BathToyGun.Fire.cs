@@ -32,7 +32,7 @@ public sealed partial class BathToyGun
         var bubble = Instantiate(m_bubbleGo!, m_bubblePivot);
         bubble.Transform.Position = Muzzle(gun).Position;
         bubble.Transform.LocalScale = Vector3.Zero;
-        if (bubble.GetComponentInChildren<SpriteRenderer>() is { } picture)
+        if (bubble.GetComponentInChildren<SpriteRenderer>(true) is { } picture)
         {
             if (m_selectIndex < m_bubbleSprite.Length) picture.Sprite = m_bubbleSprite[m_selectIndex];
             picture.SortingOrder = m_bubbleCount + 50;
