@@ -18,6 +18,16 @@ public sealed class BathWashTests
         return run;
     }
 
+    private static BathRun AtTheGunBar()
+    {
+        var run = Entered();
+        run.PlayLeaves();
+        run.PlayTowel();
+        run.PlayBall();
+        run.H.WaitFor("the gun bar in", () => run.Gun.GameObject.ActiveInHierarchy && run.Gun.m_stickerBar!.LocalPosition.X == 0f, 20);
+        return run;
+    }
+
     private static double FirstStart(BathRun run, string clip) => run.Rig.Heard.StartsOf(clip).First();
 
     [Fact]
@@ -149,12 +159,8 @@ public sealed class BathWashTests
     [Fact]
     public void A_gun_is_chosen_on_leaving_the_bar_fires_at_most_every_100_ms_even_held_still_and_ends_on_the_tick_after_the_70th()
     {
-        using var run = Entered();
-        run.PlayLeaves();
-        run.PlayTowel();
-        run.PlayBall();
+        using var run = AtTheGunBar();
         var gun = run.Gun;
-        run.H.WaitFor("the gun bar in", () => gun.GameObject.ActiveInHierarchy && gun.m_stickerBar!.LocalPosition.X == 0f, 20);
         var from = BathRun.At(gun.m_userInputs[1].Transform);
         run.Press(from);
         run.MoveTo(from, from + new Vector2(0f, 0.4f), 3);
@@ -181,13 +187,9 @@ public sealed class BathWashTests
     [Fact]
     public void A_gun_whose_name_is_no_number_fires_bubbles_of_its_own_place()
     {
-        using var run = Entered();
-        run.PlayLeaves();
-        run.PlayTowel();
-        run.PlayBall();
+        using var run = AtTheGunBar();
         var gun = run.Gun;
         gun.m_userInputs[2].GameObject.Name = "squirter";
-        run.H.WaitFor("the gun bar in", () => gun.GameObject.ActiveInHierarchy && gun.m_stickerBar!.LocalPosition.X == 0f, 20);
         var from = BathRun.At(gun.m_userInputs[2].Transform);
         run.Press(from);
         run.MoveTo(from, new Vector2(0f, 0f), 6);

@@ -56,11 +56,7 @@ public sealed partial class BathBubbleBall : CareTool
 
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
-        babyMixes =
-        [
-            new AnimationMix(BathStage0.Animation("idle_01"), BathStage0.Animation("tickle"), 0.2f),
-            new AnimationMix(BathStage0.Animation("idle_02"), BathStage0.Animation("tickle"), 0.2f),
-        ];
+        babyMixes = BathStage0.TickleMixes;
         bubbleSorthingOrder = 0;
         m_isdrag = false;
         base.Init(skeletonAnimation);

@@ -35,11 +35,7 @@ internal static partial class BathSceneData
         var rest = Child("DryerRest", toolObject.Transform, new Vector3(3.6f, 0.6f, 0f));
         var grip = Child("DryerGrip", rest.Transform, OffScreen);
         grip.AddComponent<BoxCollider2D>().Size = new Vector2(1.6f, 1.4f);
-        var input = UserInput.AddTo(grip);
-        input.useDrag = true;
-        var look = grip.AddComponent<SkeletonAnimator>();
-        look.SkeletonDataPath = SpinePath + "dryer_SkeletonData";
-        look.SortingOrder = 20;
+        var (input, look) = Grip(grip, "dryer");
         var water = new Color(0.6f, 0.85f, 1f, 1f);
         var tool = toolObject.AddComponent<BathDryWind>();
         tool.m_userInput = input;

@@ -65,12 +65,7 @@ internal static partial class BathSceneData
         var rest = Child("TowelRest", toolObject.Transform, new Vector3(2.4f, 0.4f, 0f));
         var grip = Child("TowelGrip", rest.Transform, OffScreen * 2f);
         grip.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-        var input = UserInput.AddTo(grip);
-        input.useDrag = true;
-        var look = grip.AddComponent<SkeletonAnimator>();
-        look.SkeletonDataPath = SpinePath + "towel_SkeletonData";
-        look.SortingOrder = 20;
-        grip.Transform.LocalScale = new Vector3(0.6f);
+        var (input, look) = Grip(grip, "towel", 0.6f);
 
         var spots = new ContactArea[BathStage0.StainCount];
         for (var i = 0; i < spots.Length; i++)
@@ -101,12 +96,7 @@ internal static partial class BathSceneData
         collider.Radius = 0.35f;
         collider.IsTrigger = true;
         grip.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        var input = UserInput.AddTo(grip);
-        input.useDrag = true;
-        var look = grip.AddComponent<SkeletonAnimator>();
-        look.SkeletonDataPath = SpinePath + "bubble_ball_SkeletonData";
-        look.SortingOrder = 20;
-        grip.Transform.LocalScale = new Vector3(0.8f);
+        var (input, look) = Grip(grip, "bubble_ball", 0.8f);
 
         var anchor = Child("FoamAnchor", toolObject.Transform, FoamAnchor);
         var creatorObject = Child("Foam", anchor.Transform, Vector3.Zero);

@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene;
+using Wendo.Module.Input;
 using Wendo.Module.Sound;
 using static Nuvelia.Care.CareSceneParts;
 
@@ -71,6 +72,18 @@ internal static partial class BathSceneData
         var baby = Child(name, stage, Vector3.Zero).AddComponent<SkeletonAnimator>();
         baby.SortingOrder = order;
         return baby;
+    }
+
+    // A tool's touchable, its collider already on it, with the tool's own skeleton in front of the scene.
+    private static (UserInput Input, SkeletonAnimator Look) Grip(GameObject grip, string spine, float scale = 1f)
+    {
+        var input = UserInput.AddTo(grip);
+        input.useDrag = true;
+        var look = grip.AddComponent<SkeletonAnimator>();
+        look.SkeletonDataPath = SpinePath + spine + "_SkeletonData";
+        look.SortingOrder = 20;
+        grip.Transform.LocalScale = new Vector3(scale);
+        return (input, look);
     }
 
     private static GameObject Particles(Transform parent, Vector3 at, Color color, float speed = 0.8f, float gravity = 0f)

@@ -103,6 +103,13 @@ public sealed partial class BathStage0 : BathStage
     /// <summary>The baby's idle chain: the first idle three times, the second once, then the first again for good.</summary>
     public void CharacterIdle() => CommonHelpers.SetSkeletonAnimation(sk!, IdleChain, true, false);
 
+    /// <summary>The baby's quick turns between its idles and its squirm, as the towel and the ball set them.</summary>
+    public static AnimationMix[] TickleMixes =>
+    [
+        new(Animation("idle_01"), Animation("tickle"), 0.2f),
+        new(Animation("idle_02"), Animation("tickle"), 0.2f),
+    ];
+
     /// <summary>The idle chain as one '-'-separated list.</summary>
     public static string IdleChain => string.Join('-', Animation("idle_01"), Animation("idle_01"), Animation("idle_01"), Animation("idle_02"), Animation("idle_01"));
 

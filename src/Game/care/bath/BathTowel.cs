@@ -48,11 +48,7 @@ public sealed class BathTowel : CareTool
 
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
-        babyMixes =
-        [
-            new AnimationMix(BathStage0.Animation("idle_01"), BathStage0.Animation("tickle"), 0.2f),
-            new AnimationMix(BathStage0.Animation("idle_02"), BathStage0.Animation("tickle"), 0.2f),
-        ];
+        babyMixes = BathStage0.TickleMixes;
         base.Init(skeletonAnimation);
         for (var i = 0; i < contactAreas.Length; i++)
             contactAreas[i].collider?.GetComponent<BoneFollower>()?.SetBone("stain" + i, skeletonAnimation);
