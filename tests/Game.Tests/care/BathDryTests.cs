@@ -31,7 +31,7 @@ public sealed class BathDryTests
 
     private static int Tickles(BathRun run) => run.Rig.Heard.StartsOf("shower_6_tumbi_tickle").Count();
 
-    public static TheoryData<string> WashSteps() => ["leaves", "zooming", "towel", "ball", "shower", "gun"];
+    public static TheoryData<string> WashSteps() => ["leaves", "zooming", "towel", "ball", "shower", "gun", "firing"];
 
     [Theory]
     [MemberData(nameof(WashSteps))]
@@ -66,6 +66,17 @@ public sealed class BathDryTests
                 run.PlayTowel();
                 run.PlayBall();
                 run.H.WaitFor("the gun bar", () => run.Gun.GameObject.ActiveInHierarchy, 10);
+                break;
+            case "firing":
+                run.PlayLeaves();
+                run.PlayTowel();
+                run.PlayBall();
+                run.H.WaitFor("the gun bar in", () => run.Gun.GameObject.ActiveInHierarchy && run.Gun.m_stickerBar!.LocalPosition.X == 0f, 20);
+                var gun = BathRun.At(run.Gun.m_userInputs[0].Transform);
+                run.Press(gun);
+                run.MoveTo(gun, new Vector2(0f, 0f), 6);
+                run.Rub(new Vector2(0f, 0f), 30, 0.4f);
+                Assert.True(run.Gun.BubbleCount > 0);
                 break;
             default:
                 run.H.Frames(2);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Reactive;
 using Engine.Rendering;
 using Engine.Tweening;
+using R3;
 using Wendo.Module.Sound;
 using CommonHelpers = Nuvelia.Scripts.Common.Common;
 
@@ -55,7 +56,7 @@ public sealed partial class BathToyGun
         m_bubbleCount = (m_bubbleCount + 1) % 100;
 
         var index = m_selectIndex;
-        CommonHelpers.WaitTimerI(PopAfter, () => Pop(bubble, drift, index)).AddTo(GameObject);
+        CommonHelpers.WaitTimerI(PopAfter, () => Pop(bubble, drift, index)).AddTo(_timers!);
     }
 
     private void Pop(GameObject bubble, Sequence drift, int index)
@@ -92,8 +93,8 @@ public sealed partial class BathToyGun
             sound.Play("shower_5_" + CareScene.CharacterId + "_finish");
             CommonHelpers.SetAnimation(sk!, 0, BathStage0.Animation("joy_02"), true);
             CareEffect.Play(4, "shower_5_particle", Vector2.Zero);
-            CommonHelpers.WaitTimerI(2f, () => IsCompleted = true).AddTo(GameObject);
-        }).AddTo(GameObject);
+            CommonHelpers.WaitTimerI(2f, () => IsCompleted = true).AddTo(_timers!);
+        }).AddTo(_timers!);
         ReleaseNotouch();
     }
 }

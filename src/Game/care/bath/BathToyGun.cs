@@ -60,6 +60,9 @@ public sealed partial class BathToyGun : ObjectBase, IUserInput
     private IDisposable? m_characterIdle;
     private Sequence? m_notouchSeq;
 
+    // The pops and the ending still to come: a released tool (the skip, the back button) lets none of them play.
+    private CompositeDisposable? _timers;
+
     public bool IsSelected => m_isSelected;
     public bool IsFiring => m_isFire;
     public int SelectIndex => m_selectIndex;
@@ -72,6 +75,8 @@ public sealed partial class BathToyGun : ObjectBase, IUserInput
         IsCompleted = false;
         m_isSelected = m_isFire = false;
         m_bubbleCount = 0;
+        _timers?.Dispose();
+        _timers = new CompositeDisposable().AddTo(GameObject);
         foreach (var gun in m_userInputs)
         {
             gun.RemoveAllListeners();
@@ -93,6 +98,8 @@ public sealed partial class BathToyGun : ObjectBase, IUserInput
     {
         m_fireDisable?.Dispose();
         m_characterIdle?.Dispose();
+        _timers?.Dispose();
+        _timers = null;
         ReleaseNotouch();
         if (m_fillGauge.Alive()) m_fillGauge!.GameObject.SetActive(false);
         m_fireDisable = m_characterIdle = null;
