@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Care.Bath;
 using Nuvelia.Care.Brush;
 using Nuvelia.Care.Cold;
 using Nuvelia.Care.Diaper;
@@ -18,6 +19,7 @@ public static class ActivityShortcut
     private static readonly string[] ShortcutScenes =
     [
         DiaperActivity.SceneName,
+        BathActivity.SceneName,
         ColdActivity.SceneName,
         EatActivity.SceneName,
         BrushActivity.SceneName,
@@ -28,6 +30,8 @@ public static class ActivityShortcut
     public static void Register(EngineContext context, string? requestedScene)
     {
         DiaperActivity.Register(context);
+        BathActivity.Register(context);
+        BathActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
         BrushActivity.Register(context);

@@ -34,6 +34,9 @@ public abstract partial class CareTool
     /// <summary>The timed contact's count, for the stage and the tests.</summary>
     public TimedContact? Contact => m_contact;
 
+    /// <summary>Whether the last drag event counted on an uncleared area.</summary>
+    protected bool IsRubbing { get; private set; }
+
     /// <summary>Starts a timed contact over <see cref="contactAreas"/> from <paramref name="total"/> seconds each.</summary>
     protected void StartContact(float total, Func<float, bool> isCleared, bool clampAlpha) =>
         m_contact = new TimedContact(total, contactAreas.Length, isCleared, clampAlpha);
@@ -51,6 +54,7 @@ public abstract partial class CareTool
             SetAreaAlpha(area, m_contact.Alpha(i));
             if (cleared) ClearArea(area);
         }
+        IsRubbing = touching;
         if (contactParticles.Alive()) contactParticles!.SetActive(touching);
         if (touching && !string.IsNullOrEmpty(contactLoopKey) && !SoundManager.Instance.Extension.IsPlaying(contactLoopKey))
             PlayKey(contactLoopKey);
@@ -82,6 +86,7 @@ public abstract partial class CareTool
     protected void StopContact()
     {
         if (m_contact is null) return;
+        IsRubbing = false;
         if (!string.IsNullOrEmpty(contactLoopKey)) SoundManager.Instance.Extension.Stop(contactLoopKey);
         if (contactParticles.Alive()) contactParticles!.SetActive(false);
     }

@@ -64,6 +64,12 @@ public abstract partial class CareTool : ObjectBase, IUserInput
     /// <summary>Whether the drop test runs on every drag event: the tool completes at its first touch of the target.</summary>
     public bool completesOnTouch;
 
+    /// <summary>
+    /// Whether a timed contact ends on the drag event after its last area was cleared rather than on the one that
+    /// cleared it: a finger lifted right after the last clearing leaves the tool waiting for the next move.
+    /// </summary>
+    public bool finishOnDragAfterClear;
+
     /// <summary>Whether the tool's centre follows the finger instead of keeping the offset it was taken at.</summary>
     public bool pinToFinger;
 
@@ -159,11 +165,16 @@ public abstract partial class CareTool : ObjectBase, IUserInput
 
     public virtual void OnDrag(UserInput userInput)
     {
+        if (finishOnDragAfterClear && m_contact is { AllCleared: true })
+        {
+            FinishWhileDragging();
+            return;
+        }
         if (pinToFinger) PinToFinger(userInput);
         if (m_contact is not null)
         {
             CountContact();
-            if (m_contact.AllCleared) FinishWhileDragging();
+            if (!finishOnDragAfterClear && m_contact.AllCleared) FinishWhileDragging();
             return;
         }
         if (completesOnTouch && IsOnTarget()) FinishWhileDragging();

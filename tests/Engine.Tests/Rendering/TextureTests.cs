@@ -94,4 +94,26 @@ public sealed class TextureTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Fact]
+    public void An_svg_texture_is_drawn_at_its_view_box_size_upright_and_a_broken_one_is_logged_and_missing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "babycare-svgtex-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Paint"));
+        // Red on the top half, clear below: the texture's row 0 is its bottom, so the clear half comes first.
+        File.WriteAllText(Path.Combine(folder, "Paint", "half.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 40 20\"><rect x=\"0\" y=\"0\" width=\"40\" height=\"10\" fill=\"#ff0000\"/></svg>");
+        File.WriteAllText(Path.Combine(folder, "Paint", "broken.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4");
+        try
+        {
+            using var h = new Harness(configure: o => o.AssetsFolder = folder);
+            var t = h.Context.Resources.Load<Texture2D>("Paint/half")!;
+            Assert.Equal((40, 20), (t.Width, t.Height));
+            Assert.Equal(new Color32(255, 0, 0, 255), t.GetPixel32(20, 15));
+            Assert.Equal(0, t.GetPixel32(20, 4).A);
+            Assert.Null(h.Context.Resources.Load<Texture2D>("Paint/broken"));
+            Assert.Equal(1, h.Log.Count("Texture 'Paint/broken' is not drawn"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }
