@@ -31,7 +31,6 @@ public static class ActivityShortcut
     {
         DiaperActivity.Register(context);
         BathActivity.Register(context);
-        BathActivity.Register(context);
         ColdActivity.Register(context);
         EatActivity.Register(context);
         BrushActivity.Register(context);
