@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Scene.Babywalker.Layout;
 using Nuvelia.Scene.Balloon.Layout;
 using Nuvelia.Scene.Jump.Layout;
 
@@ -11,5 +12,6 @@ public static class MiniGameScenes
     {
         JumpSceneBuilder.Register(context);
         BalloonSceneBuilder.Register(context);
+        BabywalkerSceneBuilder.Register(context);
     }
 }

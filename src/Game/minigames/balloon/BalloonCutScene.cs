@@ -49,8 +49,7 @@ public sealed class BalloonCutScene : RoundCutScene
             var friend = m_friends[i];
             friend.InitialFlipX = i == 0;
             friend.FlipX = i == 0;
-            Common.ChangeSkeletonDataAsset(friend, string.Format(
-                System.Globalization.CultureInfo.InvariantCulture, GameEndPopup.SkeletonPathFormat, others[picks[i]], GameData.Instance.CurrentStep() + 1));
+            MiniGameBaby.LoadAs(friend, others[picks[i]]);
         }
     }
 }
