@@ -22,6 +22,9 @@ public sealed partial class BabywalkerCharacter
     private const float SquashScale = 0.8f;
     private const float SquashSeconds = 0.25f;
 
+    /// <summary>The body's speed as the frame's steering left it, which the next physics step starts from.</summary>
+    private float _rollSpeed;
+
     // The child's own walker only: a bump sounds; the tyre squashes; a fast bump into the field's edge shakes the view.
     private void OnCollision(Collision2D contact)
     {
@@ -35,7 +38,9 @@ public sealed partial class BabywalkerCharacter
         }
         else if (contact.CompareOtherTag(BoundaryTag) && _rb is not null)
         {
-            var speed = _rb.Velocity.Length();
+            // The physics closes the gap before it bounces, so the speed left at the touch is not the bump's:
+            // the speed the walker rolled in with is.
+            var speed = MathF.Max(_rb.Velocity.Length(), _rollSpeed);
             if (speed > ShakeSpeed) ShakeCamera(speed);
         }
     }

@@ -160,6 +160,7 @@ public sealed partial class BabywalkerCharacter : Component
         OnMove();
         OnItemAbility();
         OnAnimation();
+        _rollSpeed = _rb?.Velocity.Length() ?? 0f;
     }
 
     private void OnItemContact(BabywalkerItem? item)

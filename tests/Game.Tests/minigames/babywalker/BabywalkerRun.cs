@@ -58,10 +58,12 @@ internal sealed class BabywalkerRun : IDisposable
         H.WaitFor("the gauge shown", () => Round.m_sliderGauge!.IsShow, 12);
     }
 
-    /// <summary>Play with no spawning and an empty field, so only the test's own items are there.</summary>
+    /// <summary>Play with no spawning, an empty field and the friends at rest, so only the test's own items and pushes are there.</summary>
     public void ToQuietPlay()
     {
         ToPlay();
+        Friend(0).SetInteraction(false);
+        Friend(1).SetInteraction(false);
         Creator.StopSpwan();
         foreach (var item in Creator.m_itemList.ToList()) item.Release();
         H.Frames();

@@ -25,28 +25,32 @@ public static partial class BabywalkerSceneBuilder
     private const float SlotSpacing = 0.75f;
 
     /// <summary>The walls stand just past the field's middle, inside the view, left of the gauge and below the clock.</summary>
-    private const float FieldLeft = -5.9f;
-    private const float FieldRight = 5.0f;
-    private const float FieldTop = 2.5f;
-    private const float FieldBottom = -3.5f;
+    private const float FieldLeft = -5.8f;
+    private const float FieldRight = 4.9f;
+    private const float FieldTop = 2.4f;
+    private const float FieldBottom = -3.3f;
 
     private static Transform BuildField(RoundArt art, Transform parent, out GameObject obstacle)
     {
         var root = new GameObject("Field");
         root.Transform.SetParent(parent, false);
         Mat(art, root.Transform);
+        // The field's edge and the tyre are smooth: a walker slides along them.
+        var bumper = new PhysicsMaterial2D { Friction = 0.1f };
         var width = FieldRight - FieldLeft;
         var height = FieldTop - FieldBottom;
         var middle = new Vector2((FieldLeft + FieldRight) / 2f, (FieldTop + FieldBottom) / 2f);
-        Wall(root.Transform, "WallLeft", new Vector2(FieldLeft - 0.5f, middle.Y), new Vector2(1f, height + 2f));
-        Wall(root.Transform, "WallRight", new Vector2(FieldRight + 0.5f, middle.Y), new Vector2(1f, height + 2f));
-        Wall(root.Transform, "WallTop", new Vector2(middle.X, FieldTop + 0.5f), new Vector2(width + 2f, 1f));
-        Wall(root.Transform, "WallBottom", new Vector2(middle.X, FieldBottom - 0.5f), new Vector2(width + 2f, 1f));
+        Wall(root.Transform, "WallLeft", new Vector2(FieldLeft - 0.5f, middle.Y), new Vector2(1f, height + 2f), bumper);
+        Wall(root.Transform, "WallRight", new Vector2(FieldRight + 0.5f, middle.Y), new Vector2(1f, height + 2f), bumper);
+        Wall(root.Transform, "WallTop", new Vector2(middle.X, FieldTop + 0.5f), new Vector2(width + 2f, 1f), bumper);
+        Wall(root.Transform, "WallBottom", new Vector2(middle.X, FieldBottom - 0.5f), new Vector2(width + 2f, 1f), bumper);
 
         obstacle = new GameObject("Tyre") { Tag = BabywalkerCharacter.ObstacleTag };
         obstacle.Transform.SetParent(root.Transform, false);
         obstacle.Transform.LocalPosition = ObstacleAt;
-        obstacle.AddComponent<CircleCollider2D>().Radius = 1.05f;
+        var rim = obstacle.AddComponent<CircleCollider2D>();
+        rim.Radius = 1.05f;
+        rim.SharedMaterial = bumper;
         art.Sprite("TyrePicture", "babywalker_tire", Vector3.Zero, 9, obstacle.Transform);
         obstacle.SetActive(false);
 
@@ -56,12 +60,14 @@ public static partial class BabywalkerSceneBuilder
         return centre.Transform;
     }
 
-    private static void Wall(Transform parent, string name, Vector2 at, Vector2 size)
+    private static void Wall(Transform parent, string name, Vector2 at, Vector2 size, PhysicsMaterial2D bumper)
     {
         var wall = new GameObject(name) { Tag = BabywalkerCharacter.BoundaryTag };
         wall.Transform.SetParent(parent, false);
         wall.Transform.LocalPosition = new Vector3(at, 0f);
-        wall.AddComponent<BoxCollider2D>().Size = size;
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.SharedMaterial = bumper;
     }
 
     private static BabywalkerItemCreator BuildItems(Transform parent, BabywalkerGame game, GameObject obstacle)

@@ -14,7 +14,7 @@ public static partial class BabywalkerSceneBuilder
     public static readonly Vector3[] FriendStarts = [new(-3.6f, -0.45f, 0f), new(2.8f, -0.45f, 0f)];
 
     /// <summary>A walker rolls to rest about a second after it is let go.</summary>
-    private const float WalkerDrag = 3f;
+    private const float WalkerDrag = 2.5f;
 
     private const float BodyRadius = 0.5f;
 
