@@ -9,10 +9,14 @@ internal static class ActionGameRoad
 
     private static readonly (int, int, int) TumbiYellow = (255, 210, 63);
 
-    /// <summary>The program opened on the lobby with game <paramref name="game"/> offered to tumbi (character 2).</summary>
-    public static Road Lobby(int game)
+    /// <summary>The program opened on the lobby at growth step <paramref name="step"/> with game <paramref name="game"/> offered to tumbi (character 2).</summary>
+    public static Road Lobby(int game, int step = 0)
     {
-        return Road.Start(s => s.SetString("tumbi_talk", "{\"2\":" + game + "}"), "--scene", "05.Lobby")
+        return Road.Start(s =>
+            {
+                s.SetString("tumbi_talk", "{\"2\":" + game + "}");
+                if (step > 0) s.SetInt("tumbi_stepcount", step);
+            }, "--scene", "05.Lobby")
             .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
     }
 

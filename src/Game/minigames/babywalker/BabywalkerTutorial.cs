@@ -50,7 +50,17 @@ public sealed class BabywalkerTutorial : RoundTutorial
         while (!player.IsPress) yield return null;
 
         m_maskGO?.SetActive(false);
-        while (catcher.CatchCount != Candies.Length) yield return null;
+        var counted = 0;
+        void Announce()
+        {
+            if (catcher.CatchCount != counted) RoadMarker.Print($"lesson candies {counted = catcher.CatchCount}");
+        }
+        while (catcher.CatchCount != Candies.Length)
+        {
+            Announce();
+            yield return null;
+        }
+        Announce();
 
         player.SetInteraction(false);
         catcher.CatchCount = 0;
