@@ -47,6 +47,8 @@ internal static partial class Looks
         "cutscene" => Cutscene(),
         "run" => Run(0.5),
         "run_long" => Run(4.0),
+        // Rolling in on a walker, a pause, and rolling off: long enough for the pause between its events.
+        "ride_in" => Run(5.0),
         "dash" => Dash(),
         "jump" => Jump(0.6, 130),
         "jump_high" => Jump(0.7, 165),

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Nuvelia.Scene.Babywalker.Layout;
 using Nuvelia.Scene.Balloon.Layout;
 using Nuvelia.Scene.Jump.Layout;
 using Nuvelia.Scene.WaterBalloon.Layout;
@@ -13,5 +14,6 @@ public static class MiniGameScenes
         JumpSceneBuilder.Register(context);
         BalloonSceneBuilder.Register(context);
         WaterBalloonSceneBuilder.Register(context);
+        BabywalkerSceneBuilder.Register(context);
     }
 }

@@ -14,8 +14,8 @@ internal static class ActionGameRoad
     {
         return Road.Start(s =>
             {
-                if (step > 0) s.SetInt("tumbi_stepcount", step);
                 s.SetString("tumbi_talk", "{\"2\":" + game + "}");
+                if (step > 0) s.SetInt("tumbi_stepcount", step);
             }, "--scene", "05.Lobby")
             .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
     }

@@ -49,7 +49,7 @@ public sealed class BalloonCutScene : RoundCutScene
             var friend = m_friends[i];
             friend.InitialFlipX = i == 0;
             friend.FlipX = i == 0;
-            Common.ChangeSkeletonDataAsset(friend, MiniGameBaby.SkeletonPathOf(others[picks[i]]));
+            MiniGameBaby.LoadAs(friend, others[picks[i]]);
         }
     }
 }

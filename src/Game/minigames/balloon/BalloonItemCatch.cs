@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
+using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
 using R3;
 
@@ -21,7 +21,6 @@ public sealed class BalloonItemCatch : Component
     }
 
     private const float EffectSeconds = 5f;
-    private const float TailSeconds = 1f;
 
     public GameObject? m_itemTailGO;
     public SliderGauge? m_sliderGauge;
@@ -63,10 +62,7 @@ public sealed class BalloonItemCatch : Component
         if (BalloonInGame.IsEndGame) return;
         if (balloon.IsSpecial && m_sliderGauge is { IsShow: true } gauge && m_itemTailGO is not null)
         {
-            var tail = Instantiate(m_itemTailGO, Transform);
-            tail.SetActive(true);
-            tail.Transform.Position = at;
-            tail.Transform.MoveTo(gauge.IconPosition, TailSeconds).OnComplete(() => Destroy(tail));
+            CatchTail.Fly(m_itemTailGO, Transform, at, gauge.IconPosition);
         }
         switch (balloon.Index)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
+using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
 
 namespace Nuvelia.Scene.Jump;
@@ -8,8 +8,6 @@ namespace Nuvelia.Scene.Jump;
 /// <summary>Counts the caught stars (the round's gauge follows <see cref="CatchCount"/>), hands power-ups to the baby and sends a trail to the gauge.</summary>
 public sealed class JumpItemCatch : Component
 {
-    private const float TailSeconds = 1f;
-
     public SliderGauge? m_gague;
     public GameObject? m_catchTailGO;
 
@@ -41,10 +39,7 @@ public sealed class JumpItemCatch : Component
     public void CreateTail(Vector3 start, Vector3 target)
     {
         if (m_gague is not { IsShow: true } || m_catchTailGO is null) return;
-        var tail = Instantiate(m_catchTailGO, Transform);
-        tail.SetActive(true);
-        tail.Transform.Position = start;
-        tail.Transform.MoveTo(target, TailSeconds).OnComplete(() => Destroy(tail));
+        CatchTail.Fly(m_catchTailGO, Transform, start, target);
     }
 
     private void Caught(JumpItem item)

@@ -21,6 +21,7 @@ public abstract partial class RoundDriver<TSelf>
         m_sliderGauge?.OnSubIcon(Step - 1, RoundProgress.GaugeStar);
         if (Step > 2)
         {
+            OnLastStar();
             IsEndGame = true;
             return;
         }

@@ -87,6 +87,9 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
     /// <summary>Called once the clock counts down, for games that follow its seconds.</summary>
     protected virtual void OnClockStarted(GameClock clock) { }
 
+    /// <summary>What the game stops at the third star, before <see cref="IsEndGame"/> is set (nothing by default).</summary>
+    protected virtual void OnLastStar() { }
+
     /// <summary>The game's own fever effect, after <see cref="IsFever"/> is set.</summary>
     protected virtual void OnFeverStart() { }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Tests.game;
+using Nuvelia.Control;
+using Nuvelia.Scene.Babywalker;
+using Nuvelia.Scene.MiniGames;
+using Tests.Shared;
+
+namespace Game.Tests.minigames.babywalker;
+
+/// <summary>
+/// A headless run of the baby-walker race as the game lays it out: tumbi (character 2) selected for
+/// "16.BabyWalker", started from the lobby stand-in, 64 frames a second (seed 12345). The finger is the mouse.
+/// </summary>
+internal sealed class BabywalkerRun : IDisposable
+{
+    public const string TutorialKey = "tumbi_babywalker_tutorial";
+
+    public BabywalkerRun(bool tutorialSeen)
+    {
+        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
+        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
+        MiniGameScenes.Register(H.Context);
+        H.Load(GameData.Instance.Scene_Lobby);
+        H.Load(BabywalkerScene.SceneName);
+    }
+
+    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == BabywalkerScene.SceneName);
+
+    public GameRig Rig { get; } = new();
+    public Harness H => Rig.H;
+
+    public BabywalkerScene Scene => EngineObject.FindObjectOfType<BabywalkerScene>()!;
+    public BabywalkerStage0 Stage => (BabywalkerStage0)Scene.m_stages[0];
+    public BabywalkerCutScene Cut => Stage.m_cutscene!;
+    public BabywalkerGame Game => Stage.m_game!;
+    public BabywalkerInGame Round => Game.m_inGame!;
+    public BabywalkerTutorial Tutorial => Game.m_tutorial!;
+    public BabywalkerItemCreator Creator => Game.ItemCreator!;
+    public BabywalkerItemCatch Catch => Game.ItemCatch!;
+    public BabywalkerCharacter Player => Tutorial.m_player!;
+    public BabywalkerCharacter Friend(int i) => Round.m_characters[i + 1];
+    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
+
+    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
+
+    public bool Playing(string key) => Rig.Sound.Extension.IsPlaying(key);
+
+    public string? AnimationOf(BabywalkerCharacter walker) => walker.Skeleton?.State.GetCurrent(0)?.AnimationName;
+
+    public void PastTheFlash() => H.WaitFor("the game shown after the cut scene", () => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12);
+
+    /// <summary>Until the countdown has ended: every walker rolls and candies come.</summary>
+    public void ToPlay()
+    {
+        PastTheFlash();
+        H.WaitFor("the gauge shown", () => Round.m_sliderGauge!.IsShow, 12);
+    }
+
+    /// <summary>Play with no spawning, an empty field and the friends at rest, so only the test's own items and pushes are there.</summary>
+    public void ToQuietPlay()
+    {
+        ToPlay();
+        Friend(0).SetInteraction(false);
+        Friend(1).SetInteraction(false);
+        Creator.StopSpwan();
+        foreach (var item in Creator.m_itemList.ToList()) item.Release();
+        H.Frames();
+    }
+
+    /// <summary>The screen pixel over a world point.</summary>
+    public static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>An item of <paramref name="type"/> placed in a free slot and moved to <paramref name="at"/> in the world.</summary>
+    public BabywalkerItem ItemAt(int type, Vector3 at, int pivot = 0)
+    {
+        var slots = Creator.m_pivots[pivot];
+        var slot = Enumerable.Range(0, slots.ChildCount).First(i => slots.GetChild(i).ChildCount == 0);
+        Creator.Create(pivot, slot, type);
+        var item = slots.GetChild(slot).GetChild(0).GetComponent<BabywalkerItem>()!;
+        item.Transform.Position = at;
+        return item;
+    }
+
+    public void Dispose() => Rig.Dispose();
+}
