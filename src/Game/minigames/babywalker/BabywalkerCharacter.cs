@@ -136,7 +136,7 @@ public sealed partial class BabywalkerCharacter : Component
         else if (m_stage is { } stage && index >= 0 && index < stage.AINameList.Count) MiniGameBaby.LoadAs(_sk, stage.AINameList[index]);
         else Log.Error($"The walker '{Name}' has no friend {index} to show.");
         _sk.SortingOrder = 11;
-        Common.SetAnimation(_sk, 0, Path("/idle"), true);
+        Common.SetAnimation(_sk, 0, Idle, true);
     }
 
     private void OnPointer()

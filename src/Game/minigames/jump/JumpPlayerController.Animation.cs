@@ -39,7 +39,7 @@ public sealed partial class JumpPlayerController
 
     /// <summary>Footsteps: on skates during fever, plain otherwise.</summary>
     public void EventHandle(TrackEntry track, AnimationEvent e) =>
-        RoundSound.Play(track.AnimationName == Path("/energy") ? "run_1_energy_skate" : "run_1_footstep_normal");
+        RoundSound.Play(Is(track.AnimationName, "/energy") ? "run_1_energy_skate" : "run_1_footstep_normal");
 
     /// <summary>The end: the baby slides out through the finish door and cheers; the world stops for good.</summary>
     public void OnFinish()
@@ -65,7 +65,12 @@ public sealed partial class JumpPlayerController
         RoundSound.Play(RoundSound.Voice("run_1_", voiceSuffix));
     }
 
-    private bool Plays(string name) => m_sk?.State.GetCurrent(0)?.AnimationName == Path(name);
+    private bool Plays(string name) => Is(m_sk?.State.GetCurrent(0)?.AnimationName, name);
+
+    // Asked every frame: compares with the path and the name in place rather than building the full name each time.
+    private static bool Is(string? fullName, string name) =>
+        fullName is { } full && full.Length == JumpStage0.animationPath.Length + name.Length
+        && full.StartsWith(JumpStage0.animationPath, StringComparison.Ordinal) && full.EndsWith(name, StringComparison.Ordinal);
 
     private TrackEntry Animate(string fullName, bool loop) => Common.SetAnimation(m_sk!, 0, fullName, loop);
 }

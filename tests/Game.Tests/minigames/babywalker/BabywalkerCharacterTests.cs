@@ -241,4 +241,27 @@ public sealed class BabywalkerCharacterTests
         else Assert.Equal(1, run.Heard(voice));
         Assert.DoesNotContain(run.Rig.Heard.Starts, s => s.Clip.StartsWith("walker_1_nelka", StringComparison.Ordinal) || s.Clip.StartsWith("walker_1_vobi", StringComparison.Ordinal) || s.Clip.StartsWith("walker_1_dobo", StringComparison.Ordinal) || s.Clip.StartsWith("walker_1_mirri", StringComparison.Ordinal));
     }
+
+    // Only a change of animation (a new track entry) or the clock's second may allocate; steering never does.
+    [Fact]
+    public void Steering_wandering_and_the_animation_table_allocate_nothing_in_a_plain_frame()
+    {
+        using var run = new BabywalkerRun(tutorialSeen: true);
+        run.ToQuietPlay();
+        var h = run.H;
+        run.Friend(0).SetInteraction(true);
+        run.Friend(1).SetInteraction(true);
+        h.Press(BabywalkerRun.Screen(new Vector3(3f, 1f, 0f)));
+        h.Seconds(0.5);
+        var quiet = 0;
+        const int frames = 128;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Frames();
+            if (GC.GetAllocatedBytesForCurrentThread() == before) quiet++;
+        }
+        h.Release();
+        Assert.True(quiet >= frames - 12, $"{frames - quiet} of {frames} frames allocated");
+    }
 }
