@@ -5,6 +5,13 @@ namespace Window.Tests.Roads;
 /// <summary>An activity reached as a child reaches it: from the lobby, by a tap on dobo's talk bubble.</summary>
 internal static class ActivityFromLobby
 {
+    /// <summary>A data folder at growth step <paramref name="step"/> whose offers give dobo the activity <paramref name="gameIndex"/>.</summary>
+    public static Action<SettingsStore> OfferedToDobo(int step, int gameIndex) => store =>
+    {
+        store.SetInt("tumbi_stepcount", step);
+        store.SetString("tumbi_talk", $"{{\"1\":{gameIndex}}}");
+    };
+
     /// <summary>Game time runs by frames (fixed steps), so on a busy machine a few seconds of play take much longer.</summary>
     public const double Patience = 150;
 

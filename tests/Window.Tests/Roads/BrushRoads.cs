@@ -18,12 +18,6 @@ public sealed class BrushRoads
     private static readonly (int X, int Y) Cup = (940, 520);
     private static readonly (int X, int Y) CupOnTheMouth = (640, 391);
 
-    private static void TeethOfferedToDoboAtStep2(Engine.Storage.SettingsStore store)
-    {
-        store.SetInt("tumbi_stepcount", 2);
-        store.SetString("tumbi_talk", "{\"1\":6}");
-    }
-
     // Dobo's toothbrush handle (and his shirt: so only where the shirt is not), the white of the bristles and
     // the paste, and the light blue of the water in the rinse cup.
     private static bool DoboBlue((int R, int G, int B) p) => p.B > 200 && p.R < 150 && p.G > 130 && p.G < 210;
@@ -34,7 +28,7 @@ public sealed class BrushRoads
 
     private const double Patience = ActivityFromLobby.Patience;
 
-    private static Road IntoTheTeeth(out Screenshot lobby) => ActivityFromLobby.Enter(TeethOfferedToDoboAtStep2, "13.Brush", out lobby);
+    private static Road IntoTheTeeth(out Screenshot lobby) => ActivityFromLobby.Enter(ActivityFromLobby.OfferedToDobo(2, 6), "13.Brush", out lobby);
 
     [PointerFact]
     public void Dobo_s_teeth_brushed_and_rinsed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()

@@ -22,7 +22,7 @@ public sealed class ColdRoads
     private static readonly (int X, int Y) SpoonOnTheMouth = (695, 406);
 
     private static Road IntoTheCold(out Screenshot lobby) =>
-        DoboActivityRoad.Into(2, "09.Cold", "the cold after the iris and the loading frames", out lobby);
+        ActivityFromLobby.Enter(ActivityFromLobby.OfferedToDobo(1, 2), "09.Cold", out lobby);
 
     [PointerFact]
     public void Dobo_s_cold_nursed_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()
@@ -58,7 +58,7 @@ public sealed class ColdRoads
 
         road.WaitFor("tool ready Medicine", "the spoonful poured", 20);
         road.RepeatUntil("tool done Medicine", () => road.Drag(Spoon, SpoonOnTheMouth), "the medicine swallowed", tries: 6, secondsEach: 6);
-        DoboActivityRoad.WonBackInTheLobby(road, before, "the cold's only stage");
+        ActivityFromLobby.BackInTheLobbyWithTheWin(road, before);
     }
 
     [PointerFact]
@@ -66,6 +66,6 @@ public sealed class ColdRoads
     {
         using var road = IntoTheCold(out _);
         road.WaitFor("tool ready Aspirator", "the aspirator", 30);
-        DoboActivityRoad.EscapeCountsNothing(road);
+        ActivityFromLobby.EscapeGivesTheLobbyBack(road);
     }
 }

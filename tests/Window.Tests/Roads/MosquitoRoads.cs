@@ -36,12 +36,6 @@ public sealed class MosquitoRoads
     private static readonly (int X, int Y) SprayAtRest = (1040, 420);
     private static readonly (int X, int Y) OverTheBaby = (720, 370);
 
-    private static void MosquitoesOfferedToDoboAtStep2(Engine.Storage.SettingsStore store)
-    {
-        store.SetInt("tumbi_stepcount", 2);
-        store.SetString("tumbi_talk", "{\"1\":3}");
-    }
-
     // The swatter's yellow handle (its frame is white with sparks while it zaps) and the ice pack's light blue.
     private static bool SwatterYellow((int R, int G, int B) p) => p.R > 240 && p.G > 185 && p.G < 215 && p.B < 90;
 
@@ -61,7 +55,7 @@ public sealed class MosquitoRoads
     }
 
     private static Road IntoTheMosquitoes(out Screenshot lobby) =>
-        ActivityFromLobby.Enter(MosquitoesOfferedToDoboAtStep2, "10.Mosquito", out lobby);
+        ActivityFromLobby.Enter(ActivityFromLobby.OfferedToDobo(2, 3), "10.Mosquito", out lobby);
 
     [PointerFact]
     public void Dobo_s_mosquitoes_zapped_and_bites_treated_by_hand_from_the_bubble_to_the_win_back_in_the_lobby()

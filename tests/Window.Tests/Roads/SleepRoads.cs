@@ -26,7 +26,7 @@ public sealed class SleepRoads
     ];
 
     private static Road IntoTheSleep(out Screenshot lobby) =>
-        DoboActivityRoad.Into(4, "11.Sleep", "the sleep after the iris and the loading frames", out lobby);
+        ActivityFromLobby.Enter(ActivityFromLobby.OfferedToDobo(1, 4), "11.Sleep", out lobby);
 
     private static void HangSticker(Road road, (int X, int Y) hook)
     {
@@ -69,7 +69,7 @@ public sealed class SleepRoads
         Assert.True(dark.Count(700, 40, 1000, 200, p => p.R < 60 && p.G < 60 && p.B < 100) > 40000, $"the wall is not dark: {dark.Pixel(850, 120)}");
         Assert.True(dark.Count(560, 300, 720, 440, p => p.R > 200 && p.G > 150) > 3000, $"the sleeping baby is not lit: {dark.Pixel(640, 370)}");
 
-        DoboActivityRoad.WonBackInTheLobby(road, before, "the sleep's only stage");
+        ActivityFromLobby.BackInTheLobbyWithTheWin(road, before);
     }
 
     [PointerFact]
@@ -77,6 +77,6 @@ public sealed class SleepRoads
     {
         using var road = IntoTheSleep(out _);
         road.WaitFor("tool ready Blanket", "the blanket", 30);
-        DoboActivityRoad.EscapeCountsNothing(road);
+        ActivityFromLobby.EscapeGivesTheLobbyBack(road);
     }
 }
