@@ -31,6 +31,14 @@ public sealed class WaterBalloonRoad
         road.WaitFor("round play WaterBalloon", "the round after the lesson", 30);
     }
 
+    // The rainbow balloon's violet and red rings, in the baby's hands at the front.
+    private static int RainbowInHand(Screenshot shot) =>
+        shot.Count(520, 520, 760, 680, p => Near(p, (143, 107, 255), 40));
+
+    // The splashes' dark blue outlines over a spot.
+    private static int SplashedSpots(Screenshot shot) =>
+        SpotXs.Count(x => shot.Count(x - 90, FriendY - 80, x + 90, FriendY + 80, p => Near(p, (47, 127, 208), 12)) > 200);
+
     private static bool Dimmed(Screenshot shot) => shot.Pixel(300, 200).B < 190;
 
     private static int Ring(Screenshot shot) => shot.Count(SpotXs[3] - 110, FriendY - 110, SpotXs[3] + 110, FriendY + 110, RingYellow);
@@ -49,6 +57,16 @@ public sealed class WaterBalloonRoad
         // The lesson dims the garden and rings spot 3 in yellow, its friend holding a balloon behind the bush.
         Assert.True(Dimmed(lesson) && Ring(lesson) > 2000);
 
+        // Fourteen hits light the first star: the baby holds up the rainbow balloon of its fever.
+        for (var sweep = 0; sweep < 400 && !road.Saw("round star 1") && !ResultShown(road, out _); sweep++) TapTheSpots(road);
+        Assert.True(road.Saw("round star 1"), "tapping the spots never won a star");
+        var rainbow = road.ScreenshotWhen(shot => RainbowInHand(shot) > 20, "the baby holding the rainbow balloon", 5);
+        Assert.True(RainbowInHand(rainbow) > 20);
+        // Once every friend is out a tap throws it: it bursts into one balloon for each friend, splashing at their spots.
+        for (var tap = 0; tap < 60 && !road.Saw("rainbow burst"); tap++) road.Click(SpotXs[tap % SpotXs.Length], FriendY);
+        road.WaitFor("rainbow burst", "the rainbow balloon bursting", 5);
+        var burst = road.ScreenshotWhen(shot => SplashedSpots(shot) >= 3, "splashes at three spots or more at once", 5);
+        Assert.True(SplashedSpots(burst) >= 3);
         // The round's 60 s and the result's few seconds, tapping the spots in turn.
         for (var sweep = 0; sweep < 400 && !ResultShown(road, out _); sweep++) TapTheSpots(road);
         Assert.True(ResultShown(road, out _), "the round's result never showed");

@@ -19,6 +19,7 @@ public abstract partial class RoundDriver<TSelf>
         if (Step >= value) return;
         Step = value;
         m_sliderGauge?.OnSubIcon(Step - 1, RoundProgress.GaugeStar);
+        RoadMarker.Print($"round star {Step}");
         if (Step > 2)
         {
             OnLastStar();

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.WaterBalloon;
 
@@ -91,6 +92,7 @@ public sealed class WaterBalloonBulletCreator : Component
     public void RainBowBullet(Vector2 position)
     {
         RoundSound.Play("waterbomb_1_rainbow_bomb");
+        RoadMarker.Print("rainbow burst");
         StartCoroutine(CCreateRainbowBullet(position));
     }
 

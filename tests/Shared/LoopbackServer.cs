@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Engine.Tests.Net;
+namespace Tests.Shared;
 
 /// <summary>One request as the loopback server received it.</summary>
 public sealed record ReceivedRequest(string Method, string RawUrl, NameValueCollection Headers, byte[] Body)
