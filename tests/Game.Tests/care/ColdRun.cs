@@ -2,29 +2,19 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.game;
 using Nuvelia.Care.Cold;
-using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The cold activity in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class ColdRun : MouseRun, IDisposable
+internal sealed class ColdRun : CareRun
 {
     /// <summary>The cold's place in the content table.</summary>
     public const int GameIndex = 2;
 
     public ColdRun(int character = GameRig.Character, int step = 1)
+        : base(ColdActivity.Register, ColdActivity.SceneName, GameIndex, character, step)
     {
-        ColdActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
     }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public ColdScene Scene => EngineObject.FindObjectOfType<ColdScene>()!;
     public ColdStage0 Stage => (ColdStage0)Scene.m_stages[0];
@@ -32,16 +22,7 @@ internal sealed class ColdRun : MouseRun, IDisposable
     public ColdThermometer Thermometer => Stage.m_thermometer!;
     public ColdIcePack IcePack => Stage.m_icePack!;
     public ColdMedicine Medicine => Stage.m_medicine!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
     public string? BabyAnimation => Scene.sk!.State.GetCurrent(0)?.AnimationName;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
-
-    /// <summary>Loads the activity from the lobby behind the loading frames and runs until they are gone.</summary>
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(ColdActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        H.WaitFor("the cold scene, fully loaded", () => Rig.ActiveScene == ColdActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
-    }
 
     /// <summary>Where the aspirator's grip must be for its tip to sit on <paramref name="world"/>.</summary>
     public Vector2 GripFor(Vector2 world) => world - (Flat(Aspirator.m_userHit!.Transform.Position) - GripAt);
@@ -57,11 +38,6 @@ internal sealed class ColdRun : MouseRun, IDisposable
         Press(from);
         MoveTo(from, GripFor(world));
     }
-
-    /// <summary>Waits until the tool has slid in and takes touches.</summary>
-    public void WaitForTouches(Nuvelia.Care.CareTool tool) =>
-        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
-            && tool.m_userInput.Transform.LocalPosition.X == 0f, 15);
 
     /// <summary>Waits for the tool's touchable, then drags it from where it is to <paramref name="to"/> and lets go.</summary>
     public void DragTool(Nuvelia.Care.CareTool tool, Func<Vector2> to)
@@ -103,9 +79,6 @@ internal sealed class ColdRun : MouseRun, IDisposable
         PlayThermometer();
         PlayIcePack();
         PlayMedicine();
-        H.WaitFor("a won result", () => LastResult == true, 15);
-        H.WaitFor("the lobby, fully loaded", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
+        WaitForTheLobby();
     }
-
-    public void Dispose() => Rig.Dispose();
 }
