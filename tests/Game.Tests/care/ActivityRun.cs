@@ -37,6 +37,11 @@ internal abstract class ActivityRun : MouseRun, IDisposable
         H.WaitFor($"the scene {_sceneName}, fully loaded", () => Rig.ActiveScene == _sceneName && !Rig.Loader.IsSceneLoading, 10);
     }
 
+    /// <summary>Waits until the tool has slid in and takes touches.</summary>
+    public void WaitForTouches(CareTool tool) =>
+        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
+            && tool.m_userInput.Transform.LocalPosition.X == 0f, 20);
+
     /// <summary>Waits for the won result and the lobby after it.</summary>
     public void WaitForTheWinInTheLobby(double seconds)
     {

@@ -1,31 +1,20 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Tests.game;
-using Nuvelia.Care;
 using Nuvelia.Care.Bath;
-using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The bath in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class BathRun : MouseRun, IDisposable
+internal sealed class BathRun : ActivityRun
 {
     /// <summary>The bath's place in the content table.</summary>
     public const int GameIndex = 1;
 
     public BathRun(int character = GameRig.Character, int step = 1)
+        : base(BathActivity.Register, BathActivity.SceneName, GameIndex, character, step)
     {
-        BathActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
     }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public BathScene Scene => EngineObject.FindObjectOfType<BathScene>()!;
     public BathStage0 Wash => (BathStage0)Scene.m_stages[0];
@@ -36,22 +25,10 @@ internal sealed class BathRun : MouseRun, IDisposable
     public BathDryWind Dryer => Dry.m_dryWind!;
     public BathDryLotion Lotion => Dry.m_lotion!;
     public BathDiaper Diaper => Dry.m_diaper!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
     public string? WashBaby => Wash.m_characterSK!.State.GetCurrent(0)?.AnimationName;
     public string? DryBaby => Dry.m_characterSK!.State.GetCurrent(0)?.AnimationName;
 
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(BathActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        H.WaitFor("the bath scene, fully loaded", () => Rig.ActiveScene == BathActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
-    }
-
     public static Vector2 At(Transform t) => Flat(t.Position);
-
-    public void WaitForTouches(CareTool tool) =>
-        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
-            && tool.m_userInput.Transform.LocalPosition.X == 0f, 20);
 
     public void WaitForLeaves() =>
         H.WaitFor("the leaves taking touches", () => Wash.m_userInputs.All(i => i.Interactable), 10);
@@ -178,9 +155,6 @@ internal sealed class BathRun : MouseRun, IDisposable
     {
         PlayWash();
         PlayDrying();
-        H.WaitFor("a won result", () => LastResult == true, 15);
-        H.WaitFor("the lobby, fully loaded", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
+        WaitForTheWinInTheLobby(15);
     }
-
-    public void Dispose() => Rig.Dispose();
 }

@@ -4,28 +4,15 @@ using Game.Tests.game;
 using Nuvelia.Care;
 using Nuvelia.Care.Brush;
 using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The teeth activity in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class BrushRun : MouseRun, IDisposable
+internal sealed class BrushRun(int character = GameRig.Character, int step = 0)
+    : ActivityRun(BrushActivity.Register, BrushActivity.SceneName, GameIndex, character, step)
 {
     /// <summary>The teeth's place in the content table.</summary>
     public const int GameIndex = 6;
-
-    public BrushRun(int character = GameRig.Character, int step = 0)
-    {
-        BrushActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
-    }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public BrushScene Scene => EngineObject.FindObjectOfType<BrushScene>()!;
     public BrushStage0 Stage => (BrushStage0)Scene.m_stages[0];
@@ -33,21 +20,11 @@ internal sealed class BrushRun : MouseRun, IDisposable
     public Brush2 Toothbrush => (Brush2)Stage.m_brush[1];
     public Brush3 Paste => (Brush3)Stage.m_brush[2];
     public Engine.Skeletal.SkeletonAnimator Baby => Scene.sk!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
-    public string? BabyAnimation => Baby.State.GetCurrent(0)?.AnimationName;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
-
-    /// <summary>Loads the activity from the lobby behind the loading frames and runs until they are gone.</summary>
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(BrushActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        Assert.True(H.Until(() => Rig.ActiveScene == BrushActivity.SceneName && !Rig.Loader.IsSceneLoading, 10));
-    }
 
     public float ScrapsAlpha(string slot) => Nuvelia.Scripts.Common.Common.GetSlotColor(Baby, slot).A;
 
     /// <summary>Waits until the tool's touchable is on.</summary>
-    public void WaitForTouches(CareTool tool) =>
+    public void WaitForTouchable(CareTool tool) =>
         H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable, 20);
 
     /// <summary>Where the tool's grip must be for its rubbing part to sit on <paramref name="world"/>.</summary>
@@ -71,7 +48,7 @@ internal sealed class BrushRun : MouseRun, IDisposable
     /// <summary>Rubs the mouth with the gauze or the toothbrush until the teeth are clean, and waits for its report.</summary>
     public void PlayRubber(MouthRubber tool)
     {
-        WaitForTouches(tool);
+        WaitForTouchable(tool);
         var mouth = At(tool.m_hitcol!);
         TakeOnto(tool, mouth);
         var grip = GripFor(tool, mouth);
@@ -91,7 +68,7 @@ internal sealed class BrushRun : MouseRun, IDisposable
     public void PlayPasteBrushOnly()
     {
         var tool = Paste;
-        WaitForTouches(tool);
+        WaitForTouchable(tool);
         TakeOnto(tool, At(tool.m_hitcols[0]));
         for (var zone = 0; zone < 3; zone++)
         {
@@ -129,5 +106,4 @@ internal sealed class BrushRun : MouseRun, IDisposable
         H.WaitFor("the lobby", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
     }
 
-    public void Dispose() => Rig.Dispose();
 }

@@ -80,7 +80,7 @@ public sealed class BrushStageTests
         run.Release();
         Assert.DoesNotContain("teeth_1_gauze_select", run.HeardClips);
         Assert.False(gauze.m_userInput.Interactable);
-        run.WaitForTouches(gauze);
+        run.WaitForTouchable(gauze);
         Assert.Equal(-140f, gauze.m_userInput.Transform.LocalEulerZ, 1);
     }
 
@@ -92,7 +92,7 @@ public sealed class BrushStageTests
         using var run = new BrushRun(step: step);
         run.Enter();
         MouthRubber tool = step == 0 ? run.Gauze : run.Toothbrush;
-        run.WaitForTouches(tool);
+        run.WaitForTouchable(tool);
         var mouth = BrushRun.At(tool.m_hitcol!);
         run.TakeOnto(tool, mouth);
         var left = tool.Contact!.SecondsLeft(0);
@@ -121,7 +121,7 @@ public sealed class BrushStageTests
         using var run = new BrushRun(step: 0);
         run.Enter();
         var gauze = run.Gauze;
-        run.WaitForTouches(gauze);
+        run.WaitForTouchable(gauze);
         var mouth = BrushRun.At(gauze.m_hitcol!);
         run.TakeOnto(gauze, mouth);
         var grip = BrushRun.GripFor(gauze, mouth);
@@ -145,7 +145,7 @@ public sealed class BrushStageTests
         using var run = new BrushRun(step: 2);
         run.Enter();
         var set = run.Paste;
-        run.WaitForTouches(set);
+        run.WaitForTouchable(set);
         var paste = set.m_pasteSK!.Transform;
         Assert.True(set.m_pasteSK.GameObject.ActiveSelf);
         run.TakeOnto(set, BrushRun.At(set.m_hitcols[0]));

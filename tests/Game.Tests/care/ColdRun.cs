@@ -33,11 +33,6 @@ internal sealed class ColdRun(int character = GameRig.Character, int step = 1)
         MoveTo(from, GripFor(world));
     }
 
-    /// <summary>Waits until the tool has slid in and takes touches.</summary>
-    public void WaitForTouches(Nuvelia.Care.CareTool tool) =>
-        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
-            && tool.m_userInput.Transform.LocalPosition.X == 0f, 15);
-
     /// <summary>Waits for the tool's touchable, then drags it from where it is to <paramref name="to"/> and lets go.</summary>
     public void DragTool(Nuvelia.Care.CareTool tool, Func<Vector2> to)
     {

@@ -4,28 +4,15 @@ using Game.Tests.game;
 using Nuvelia.Care;
 using Nuvelia.Care.Mosquito;
 using Nuvelia.Control;
-using Tests.Shared;
-using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Game.Tests.care;
 
 /// <summary>The mosquito activity in a game run, entered from the lobby stand-in and played with the mouse.</summary>
-internal sealed class MosquitoRun : MouseRun, IDisposable
+internal sealed class MosquitoRun(int character = GameRig.Character, int step = 2)
+    : ActivityRun(MosquitoActivity.Register, MosquitoActivity.SceneName, GameIndex, character, step)
 {
     /// <summary>The mosquito's place in the content table.</summary>
     public const int GameIndex = 3;
-
-    public MosquitoRun(int character = GameRig.Character, int step = 2)
-    {
-        MosquitoActivity.Register(Rig.H.Context);
-        UserControl.SaveStep(step);
-        UserControl.Init();
-        UserControl.SetSelectInfomation(character, GameIndex);
-        Rig.H.Load(GameData.Instance.Scene_Lobby);
-    }
-
-    public GameRig Rig { get; } = new();
-    public override Harness H => Rig.H;
 
     public MosquitoScene Scene => EngineObject.FindObjectOfType<MosquitoScene>()!;
     public MosquitoStage0 Stage => (MosquitoStage0)Scene.m_stages[0];
@@ -34,23 +21,10 @@ internal sealed class MosquitoRun : MouseRun, IDisposable
     public MosquitoOintment Ointment => Stage.m_ointment!;
     public MosquitoSpray Spray => Stage.m_spray!;
     public Engine.Skeletal.SkeletonAnimator Baby => Scene.sk!;
-    public bool? LastResult => GameData.Instance.Result?.IsSuccess;
-    public string? BabyAnimation => Baby.State.GetCurrent(0)?.AnimationName;
-    public IEnumerable<string> HeardClips => Rig.Heard.Starts.Select(s => s.Clip);
 
     /// <summary>The mosquitoes alive now.</summary>
     public MosquitoEnemy[] Mosquitoes => Swatter.m_enemySpawn!.GetComponentsInChildren<MosquitoEnemy>().Where(m => !m.IsDead).ToArray();
 
-    public void Enter()
-    {
-        Rig.Loader.SceneLoadAsync(MosquitoActivity.SceneName, false, ScreenEffectType.LoadingAnimation, null, false);
-        H.WaitFor("the mosquito scene, fully loaded", () => Rig.ActiveScene == MosquitoActivity.SceneName && !Rig.Loader.IsSceneLoading, 10);
-    }
-
-    /// <summary>Waits until the tool has slid in and takes touches.</summary>
-    public void WaitForTouches(CareTool tool) =>
-        H.WaitFor($"{tool.Name} taking touches", () => tool.GameObject.ActiveInHierarchy && tool.m_userInput!.Interactable
-            && tool.m_userInput.Transform.LocalPosition.X == 0f, 20);
 
     /// <summary>Waits until a tool that stays where it was used takes touches again.</summary>
     public void WaitForTouchesAgain(CareTool tool) =>
@@ -145,5 +119,4 @@ internal sealed class MosquitoRun : MouseRun, IDisposable
         H.WaitFor("the lobby", () => Rig.ActiveScene == GameData.Instance.Scene_Lobby && !Rig.Loader.IsSceneLoading, 12);
     }
 
-    public void Dispose() => Rig.Dispose();
 }
