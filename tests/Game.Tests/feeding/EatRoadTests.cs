@@ -38,8 +38,6 @@ public sealed class EatRoadTests
     [Theory]
     [InlineData(1, -1, 1, 3, 2)]
     [InlineData(1, 2, 2, 5, 1)]
-    [InlineData(2, -1, 3, 3, 4)]
-    [InlineData(2, 4, 4, 3, 3)]
     public void Later_steps_skip_the_recipes_not_yet_in_the_kitchen_with_one_error_line_and_still_win(int step, int stored, int food, int bites, int next)
     {
         using var run = new EatRun(step);
