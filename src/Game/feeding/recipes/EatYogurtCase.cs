@@ -97,11 +97,11 @@ public sealed class EatYogurtCase : EatTool
         CommonHelpers.Tween_Object_Show(m_caseTransform!, appearKey, null, () =>
         {
             m_capInput!.Interactable = true;
-            Waiting(m_capInput);
             // The first showing is not kept: a press does not stop it. The repeating one starts only if
             // no press came meanwhile, so it never lifts a lid the child is peeling.
             LidHint(wait: false).OnComplete(() =>
             {
+                Waiting(m_capInput);
                 if (!m_capPressed) m_capNotouch = LidHint(wait: true).SetLoops(-1);
             });
         });
@@ -133,8 +133,10 @@ public sealed class EatYogurtCase : EatTool
         var touch = InputManager.Instance.GetInputWorldPosition2d();
         var peel = Math.Clamp(track.TrackTime + (touch.X - m_prevPos.X) * Context.Time.DeltaTime * PeelRate, Closed, 1f);
         track.TrackTime = peel;
+        // Posed now, so the lid's edge is read where this drag has put it.
+        m_capSK!.State.Apply(m_capSK.Skeleton);
         var lid = m_capInput!.Transform;
-        if (peel >= HalfPeeled && m_capSK!.GetBoneWorldPosition(LidBone) is { } edge) lid.Position = edge with { Z = lid.Position.Z };
+        if (peel >= HalfPeeled && m_capSK.GetBoneWorldPosition(LidBone) is { } edge) lid.Position = edge with { Z = lid.Position.Z };
         else lid.LocalPosition = Vector3.Zero;
         if (peel > OpensAbove)
         {

@@ -79,15 +79,18 @@ internal static partial class EatSceneData
         return component;
     }
 
+    /// <summary>Four pieces a plate, one on top: the jar is deep.</summary>
+    private static readonly Vector3[] VegetablesOnAPlate = [new(-0.35f, 0.14f, 0f), new(0f, 0.14f, 0f), new(0.35f, 0.14f, 0f), new(0f, 0.48f, 0f)];
+
     private static EatVegetablePlate VegetablePlates(CareSceneParts.Art art, Transform root, Transform mixerSlot, EatVegetableCase mixer)
     {
         var slot = CareSceneParts.Child("VegetablePlates", root, new Vector3(4.2f, -1.45f, 0f));
         var component = slot.AddComponent<EatVegetablePlate>();
         component.m_plates =
         [
-            Physics.Plate(art, "CarrotPlate", slot.Transform, "vegetable_a_carrot"),
-            Physics.Plate(art, "SpinachPlate", slot.Transform, "vegetable_a_spinach"),
-            Physics.Plate(art, "OrangePlate", slot.Transform, "vegetable_a_orange"),
+            Physics.Plate(art, "CarrotPlate", slot.Transform, "vegetable_a_carrot", VegetablesOnAPlate, PieceOrder),
+            Physics.Plate(art, "SpinachPlate", slot.Transform, "vegetable_a_spinach", VegetablesOnAPlate, PieceOrder),
+            Physics.Plate(art, "OrangePlate", slot.Transform, "vegetable_a_orange", VegetablesOnAPlate, PieceOrder),
         ];
         var jar = mixer.m_caseBottleInput!.Transform;
         component.m_hitCol = Parts.Area("JarTop", jar, new Vector3(0f, 0.6f, 0f), new Vector2(1.8f, 2.4f));

@@ -16,7 +16,7 @@ internal static partial class EatSceneData
         public const float WallThickness = 0.3f;
 
         /// <summary>A piece's radius: a little less than half its picture.</summary>
-        public const float PieceRadius = 0.14f;
+        public const float PieceRadius = 0.16f;
 
         /// <summary>A solid wall that pieces rest against.</summary>
         public static BoxCollider2D Wall(string name, Transform parent, Vector3 at, Vector2 size)
@@ -48,19 +48,19 @@ internal static partial class EatSceneData
 
         /// <summary>
         /// A plate that slides in from the right: its shadow (child 0), its pouring picture (child 1, hidden), the
-        /// dish and four pieces of <paramref name="piece"/> on it (each finished by <paramref name="dress"/>), all in one sorting group.
+        /// dish and pieces of <paramref name="piece"/> at <paramref name="places"/> on it, drawn at <paramref name="pieceOrder"/> (each finished by
+        /// <paramref name="dress"/>), all in one sorting group.
         /// </summary>
-        public static UserInput Plate(CareSceneParts.Art art, string name, Transform slot, string piece, Action<Rigidbody2D>? dress = null)
+        public static UserInput Plate(CareSceneParts.Art art, string name, Transform slot, string piece, Vector3[] places, int pieceOrder, Action<Rigidbody2D>? dress = null)
         {
             var plate = CareSceneParts.Child(name, slot, new Vector3(EatTool.HideDistance, 0f, 0f));
             plate.AddComponent<SortingGroup>().SortingOrder = EatPlateStep.PlateOrder;
             CareSceneParts.Sprite(art, "shadow", plate.Transform, "eat_a_shadow", new Vector3(0f, -0.3f, 0f), 0).Transform.LocalScale = new Vector3(1.4f, 1f, 1f);
             CareSceneParts.Sprite(art, "Pouring", plate.Transform, "eat_a_pour", new Vector3(-0.2f, -0.7f, 0f), 1).GameObject.SetActive(false);
             CareSceneParts.Sprite(art, "Dish", plate.Transform, "eat_d_plate", Vector3.Zero, 2).Transform.LocalScale = new Vector3(0.55f);
-            var places = new[] { new Vector3(-0.3f, 0.12f, 0f), new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.12f, 0f), new Vector3(0f, 0.42f, 0f) };
             for (var i = 0; i < places.Length; i++)
             {
-                var body = Piece(art, $"Piece{i}", plate.Transform, piece, places[i], 3);
+                var body = Piece(art, $"Piece{i}", plate.Transform, piece, places[i], pieceOrder);
                 dress?.Invoke(body);
             }
             var input = TriggerTouchable(plate, new Vector2(1.8f, 0.9f), new Vector2(0f, 0.1f));

@@ -79,15 +79,18 @@ internal static partial class EatSceneData
         return new MixingBowlParts(bowl.Transform, input, pieces.Transform, inside, cover, walls.Transform, pour.Transform, yogurt, shadow, stir);
     }
 
+    /// <summary>Three toppings a plate side by side: they float in one layer in the shallow bowl.</summary>
+    private static readonly Vector3[] ToppingsOnAPlate = [new(-0.45f, 0.12f, 0f), new(0f, 0.12f, 0f), new(0.45f, 0.12f, 0f)];
+
     private static EatYogurtPlate ToppingPlates(CareSceneParts.Art art, Transform root, Transform bowlSlot, MixingBowlParts bowl, Collider2D target)
     {
         var slot = CareSceneParts.Child("ToppingPlates", root, new Vector3(4.2f, -1.45f, 0f));
         var component = slot.AddComponent<EatYogurtPlate>();
         component.m_plates =
         [
-            Physics.Plate(art, "BlueberryPlate", slot.Transform, "yogurt_a_blueberry", b => Coat(art, b)),
-            Physics.Plate(art, "StrawberryPlate", slot.Transform, "yogurt_a_strawberry", b => Coat(art, b)),
-            Physics.Plate(art, "CerealPlate", slot.Transform, "yogurt_a_cereal", b => Coat(art, b)),
+            Physics.Plate(art, "BlueberryPlate", slot.Transform, "yogurt_a_blueberry", ToppingsOnAPlate, 3, b => Coat(art, b)),
+            Physics.Plate(art, "StrawberryPlate", slot.Transform, "yogurt_a_strawberry", ToppingsOnAPlate, 3, b => Coat(art, b)),
+            Physics.Plate(art, "CerealPlate", slot.Transform, "yogurt_a_cereal", ToppingsOnAPlate, 3, b => Coat(art, b)),
         ];
         component.m_hitCol = target;
         component.m_maskCol = bowl.Inside;
