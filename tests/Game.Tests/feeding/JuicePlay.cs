@@ -18,21 +18,19 @@ internal static class JuicePlay
         return run;
     }
 
-    /// <summary>Drags the plate in play onto the mixer and waits until it has tipped and gone.</summary>
-    public static void TipPlate(EatRun run)
-    {
-        var plates = Juice(run).m_plate!;
-        var index = plates.m_pourCount;
-        var plate = plates.m_plates[index];
-        run.WaitFor(plate);
-        run.DragInput(plate, MilkPlay.Centre(plates.m_hitCol!));
-        Assert.True(run.H.Until(() => plates.m_pourCount == index + 1, 6));
-    }
+    public static void TipPlates(EatRun run) => TipPlates(run, Juice(run).m_plate!);
 
-    public static void TipPlates(EatRun run)
+    /// <summary>Drags each plate in turn onto its bowl and waits until it has tipped and gone.</summary>
+    public static void TipPlates(EatRun run, EatPlateStep plates)
     {
-        for (var i = 0; i < 3; i++) TipPlate(run);
-        Assert.True(run.H.Until(() => Juice(run).m_plate!.IsCompleted, 1));
+        for (var i = plates.m_pourCount; i < plates.m_plates.Length; i++)
+        {
+            var plate = plates.m_plates[i];
+            run.WaitFor(plate);
+            run.DragInput(plate, MilkPlay.Centre(plates.m_hitCol!));
+            Assert.True(run.H.Until(() => plates.m_pourCount == i + 1, 6));
+        }
+        Assert.True(run.H.Until(() => plates.IsCompleted, 1));
     }
 
     public static void PourWater(EatRun run)

@@ -19,18 +19,7 @@ internal static class YogurtPlay
         return run;
     }
 
-    public static void TipPlates(EatRun run)
-    {
-        var plates = Yogurt(run).m_plate!;
-        for (var i = 0; i < 3; i++)
-        {
-            var plate = plates.m_plates[i];
-            run.WaitFor(plate);
-            run.DragInput(plate, MilkPlay.Centre(plates.m_hitCol!));
-            Assert.True(run.H.Until(() => plates.m_pourCount == i + 1, 6));
-        }
-        Assert.True(run.H.Until(() => plates.IsCompleted, 1));
-    }
+    public static void TipPlates(EatRun run) => JuicePlay.TipPlates(run, Yogurt(run).m_plate!);
 
     /// <summary>One press on the lid and a drag by <paramref name="dx"/> in <paramref name="steps"/> frames, released or held.</summary>
     public static void PeelBy(EatRun run, float dx, int steps = 10, bool release = true)
@@ -66,20 +55,18 @@ internal static class YogurtPlay
         var spoon = Yogurt(run).m_spoon!;
         run.WaitFor(spoon.m_spoonInput!, 8);
         var grip = MilkPlay.Grip(spoon.m_spoonInput!);
-        var centre = MilkPlay.Centre(spoon.m_shakeCol!);
         run.Press(grip);
         var last = grip;
         for (var i = 0; i < frames && spoon.m_spoonInput!.Interactable; i++)
         {
+            // Round and round, the head staying in the yogurt.
             var angle = i * 0.35f;
-            var next = grip + (centre - HeadOf(spoon)) * 0 + new Vector2(MathF.Cos(angle) * 0.5f, MathF.Sin(angle) * 0.2f);
+            var next = grip + new Vector2(MathF.Cos(angle) * 0.5f, MathF.Sin(angle) * 0.2f);
             run.MoveTo(last, next, 1);
             last = next;
         }
         run.Release();
     }
-
-    private static Vector2 HeadOf(EatYogurtSpoon spoon) => MilkPlay.Centre(spoon.m_hitCol!);
 
     public static void StirAll(EatRun run)
     {

@@ -13,7 +13,7 @@ public sealed class JuiceRoad
     private static readonly (int X, int Y) OverTheJar = (700, 385);
     private static readonly (int X, int Y) Water = (1080, 460);
     private static readonly (int X, int Y) Button = (900, 590);
-    private static readonly (int X, int Y) JarAlone = (1020, 445);
+    private static readonly (int X, int Y) JarAlone = (1020, 490);
     private static readonly (int X, int Y) Cup = (780, 520);
 
     [PointerFact]
@@ -28,14 +28,14 @@ public sealed class JuiceRoad
         road.WaitFor("eat ready JuiceWater", "the water", StepTwoFeeding.Patience);
         // The pieces of the three plates lie in the jar.
         var pieces = road.Screenshot();
-        StepTwoFeeding.Keep(pieces, "juice-pieces");
         Assert.True(pieces.Count(640, 380, 760, 530, p => p.R > 200 && p.G < 170 && p.B < 120) > 150, "no carrot or orange in the jar");
         Assert.True(pieces.Count(640, 380, 760, 530, p => p.G > p.R + 20 && p.G > p.B + 20) > 40, "no spinach in the jar");
         road.Drag(Water, OverTheJar);
         road.WaitFor("eat ready MixerButton", "the mixer's button", StepTwoFeeding.Patience);
         road.Click(Button.X, Button.Y);
         road.WaitFor("eat ready Mixer", "the jar of juice", StepTwoFeeding.Patience);
-        StepTwoFeeding.Keep(road.Screenshot(), "juice-jar");
+        var jar = road.Screenshot();
+        Assert.True(jar.Count(970, 420, 1070, 560, p => p.R > 230 && p.G > 140 && p.G < 200 && p.B < 140) > 4000, "no jar of juice on the table");
         road.Drag(JarAlone, Cup);
         road.WaitFor("eat ready Bib", "the bib after the juice", StepTwoFeeding.Patience);
         road.Drag(StepTwoFeeding.Bib, StepTwoFeeding.Chest);

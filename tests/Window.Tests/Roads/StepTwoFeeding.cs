@@ -61,18 +61,4 @@ internal static class StepTwoFeeding
         Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
         Assert.Empty(road.Problems());
     }
-
-    public static void Keep(Screenshot shot, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), name + ".ppm");
-        using var f = File.Create(path);
-        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{shot.Width} {shot.Height}\n255\n");
-        f.Write(header);
-        for (var y = 0; y < shot.Height; y++)
-            for (var x = 0; x < shot.Width; x++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                f.WriteByte((byte)r); f.WriteByte((byte)g); f.WriteByte((byte)b);
-            }
-    }
 }

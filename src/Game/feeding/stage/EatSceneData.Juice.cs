@@ -67,7 +67,7 @@ internal static partial class EatSceneData
         CareSceneParts.Sprite(art, "LidPicture", lid.Transform, "vegetable_b_lid", new Vector3(0f, 1.4f, 0f), JarFrontOrder + 4);
         component.m_capTran = lid.Transform;
 
-        component.m_casePivot = CareSceneParts.Child("JarPlace", root, new Vector3(3.8f, -0.85f, 0f)).Transform;
+        component.m_casePivot = CareSceneParts.Child("JarPlace", root, new Vector3(3.8f, -1.3f, 0f)).Transform;
         var cupSlot = CareSceneParts.Child("CupSlot", root, new Vector3(1.4f, -1.6f, 0f));
         var cup = CareSceneParts.Skeleton("Cup", cupSlot.Transform, "EatSpine/vegetable_cup_SkeletonData", new Vector3(EatTool.HideDistance, 0f, 0f), 100);
         cup.Transform.LocalScale = new Vector3(0.8f);
