@@ -21,24 +21,24 @@ public sealed class YogurtRoad
     private static readonly (int X, int Y) FeedingSpoon = (1045, 490);
     private static readonly (int X, int Y) IntoTheYogurt = (915, 460);
     private static readonly (int X, int Y) FullSpoon = (915, 390);
-    private static readonly (int X, int Y) SpoonToMouth = (335, 305);
+    private static readonly (int X, int Y) SpoonToMouth = (335, 220);
 
     private static Road ToStirring()
     {
-        var road = StepTwoFeeding.Enter(4, "eat ready ToppingPlates");
+        var road = FeedingVisit.Enter(4, "eat ready ToppingPlates");
         for (var i = 0; i < 3; i++)
         {
-            if (i > 0) road.WaitFor("eat ready ToppingPlates", $"plate {i + 1}", StepTwoFeeding.Patience);
+            if (i > 0) road.WaitFor("eat ready ToppingPlates", $"plate {i + 1}", FeedingVisit.Patience);
             road.Drag(Plate, OverTheBowl);
         }
-        road.WaitFor("eat ready LidTouch", "the pot's lid", StepTwoFeeding.Patience);
+        road.WaitFor("eat ready LidTouch", "the pot's lid", FeedingVisit.Patience);
         // At 60 steps a second a unit of rightward drag peels a sixth: two swipes from the lid, then one from its edge.
         road.Drag(Lid, RightOfTheLid);
         road.Drag(Lid, RightOfTheLid);
         road.RepeatUntil("eat ready PlainYogurt", () => road.Drag(LidEdgeNearlyOpen, (RightOfTheLid.X, LidEdgeNearlyOpen.Y)),
             "the lid peeled off", 5, 20);
         road.Drag(Pot, OverTheBowl);
-        road.WaitFor("eat ready StirSpoon", "the stirring spoon", StepTwoFeeding.Patience);
+        road.WaitFor("eat ready StirSpoon", "the stirring spoon", FeedingVisit.Patience);
         return road;
     }
 
@@ -57,16 +57,16 @@ public sealed class YogurtRoad
         Assert.True(stirred.Count(1060, 445, 1240, 480, p => p.R > 235 && p.G > 230 && p.B > 215) > 1500, "no yogurt in the mixing bowl");
         Assert.True(stirred.Count(680, 480, 840, 560, p => p.R > 220 && p.G > 150 && p.B < 120) > 3000, "no serving bowl");
         road.Drag(MixingBowlAside, ServingBowl);
-        road.WaitFor("eat ready Bib", "the bib after the yogurt", StepTwoFeeding.Patience);
-        road.Drag(StepTwoFeeding.Bib, StepTwoFeeding.Chest);
+        road.WaitFor("eat ready Bib", "the bib after the yogurt", FeedingVisit.Patience);
+        road.Drag(FeedingVisit.Bib, FeedingVisit.Chest);
         for (var i = 0; i < 3; i++)
         {
-            road.WaitFor("eat ready YogurtItem", $"the spoon for spoonful {i + 1}", StepTwoFeeding.Patience);
+            road.WaitFor("eat ready YogurtItem", $"the spoon for spoonful {i + 1}", FeedingVisit.Patience);
             // After a spoonful the spoon may still be on its way back when it is ready again.
             road.RepeatUntil("eat ready YogurtItem", () => road.Drag(FeedingSpoon, IntoTheYogurt), $"spoonful {i + 1} on the spoon", 5, 30);
             road.Drag(FullSpoon, SpoonToMouth);
         }
-        StepTwoFeeding.Won(road, 3);
+        FeedingVisit.Won(road, 3);
     }
 
     [PointerFact]
@@ -75,10 +75,10 @@ public sealed class YogurtRoad
         using var road = ToStirring();
         StirRound(road);
         road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", StepTwoFeeding.Patience);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", StepTwoFeeding.Patience);
+        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", FeedingVisit.Patience);
+        road.WaitFor("lobby offers shown", "the lobby's offers again", FeedingVisit.Patience);
         Assert.False(road.Saw("win saved"));
-        Assert.Equal(4, road.StoredSettings().GetInt(StepTwoFeeding.EatKey, -1));
+        Assert.Equal(4, road.StoredSettings().GetInt(FeedingVisit.EatKey, -1));
         Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
         Assert.Empty(road.Problems());
     }

@@ -2,8 +2,8 @@ using Xunit.Sdk;
 
 namespace Window.Tests.Roads;
 
-/// <summary>The feeding at the second growth step entered from the lobby by tumbi's bubble, and its ending.</summary>
-internal static class StepTwoFeeding
+/// <summary>The feeding entered from the lobby by tumbi's bubble at the second growth step, and its ending.</summary>
+internal static class FeedingVisit
 {
     public const string EatKey = "tumbi_eat_step2";
 
@@ -12,9 +12,10 @@ internal static class StepTwoFeeding
 
     public static readonly (int X, int Y) Bubble = (640, 245);
     public static readonly (int X, int Y) Bib = (880, 460);
-    public static readonly (int X, int Y) Chest = (300, 484);
+    // The second step's baby is taller than the first's: its chest and mouth sit higher.
+    public static readonly (int X, int Y) Chest = (300, 430);
     public static readonly (int X, int Y) FoodOnTable = (880, 480);
-    public static readonly (int X, int Y) Mouth = (300, 405);
+    public static readonly (int X, int Y) Mouth = (300, 320);
 
     /// <summary>Opens the lobby at the second step with the feeding offered to tumbi (and <paramref name="food"/> stored) and taps the bubble.</summary>
     public static Road Enter(int? food, string firstTool)
@@ -35,7 +36,7 @@ internal static class StepTwoFeeding
 
     // On a machine busy with other windows a tap now and then never reaches the program; tapping the bubble
     // again is safe, as the lobby takes no second offer once the iris has begun.
-    private static void TapBubble(Road road)
+    public static void TapBubble(Road road)
     {
         for (var attempt = 1; ; attempt++)
         {
