@@ -79,19 +79,4 @@ public sealed class EatRoadTests
         Assert.Empty(run.H.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Text));
     }
 
-    [Theory]
-    [InlineData(2, -1, 3, 3, 4)]
-    [InlineData(2, 4, 4, 3, 3)]
-    public void Later_steps_skip_the_recipes_not_yet_in_the_kitchen_with_one_error_line_and_still_win(int step, int stored, int food, int bites, int next)
-    {
-        using var run = new EatRun(step);
-        if (stored >= 0) run.H.Context.Settings.SetInt(GameData.EatStepKey(step), stored);
-        run.Enter();
-        Assert.Equal(food, run.Stage.m_selectContent);
-        run.PutOnBib();
-        Eat(run, food, bites);
-        Assert.Equal(next, run.H.Context.Settings.GetInt(GameData.EatStepKey(step), -1));
-        var error = Assert.Single(run.H.Log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Contains(Nuvelia.Scene.Eat.EatStage0.FoodWords[food], error.Text);
-    }
 }

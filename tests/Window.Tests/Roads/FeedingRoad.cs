@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Xunit.Sdk;
 
 namespace Window.Tests.Roads;
 
@@ -17,7 +16,6 @@ public sealed class FeedingRoad
     private const double Patience = 150;
 
     // Screen points at 1280x720: a world point (x, y) is at ((x + 6.4) * 100, (3.6 - y) * 100).
-    private static readonly (int X, int Y) Bubble = (640, 245);
     private static readonly (int X, int Y) SpoonAtRest = (1135, 320);
     private static readonly (int X, int Y) IntoTheBox = (1135, 400);
     private static readonly (int X, int Y) SpoonAfterScoop = (1145, 240);
@@ -49,23 +47,7 @@ public sealed class FeedingRoad
         });
     }
 
-    // On a machine busy with other windows a tap now and then never reaches the program; tapping the bubble
-    // again is safe, as the lobby takes no second offer once the iris has begun.
-    internal static void TapBubble(Road road)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            road.Click(Bubble.X, Bubble.Y);
-            try
-            {
-                road.WaitFor("scene active 12.Eat", "the feeding after tumbi's bubble", attempt < 3 ? 40 : Patience);
-                return;
-            }
-            catch (XunitException) when (attempt < 3 && !road.Saw("scene active 12.Eat"))
-            {
-            }
-        }
-    }
+    private static void TapBubble(Road road) => FeedingVisit.TapBubble(road);
 
     private static void Drag(Road road, (int X, int Y) from, (int X, int Y) to) => road.Drag(from, to);
 

@@ -44,7 +44,7 @@ public sealed class FeedingStepOneRoad
         {
             road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
             road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
-            FeedingRoad.TapBubble(road);
+            FeedingVisit.TapBubble(road);
             road.WaitFor("eat ready " + firstTool, "the recipe's first tool", Patience);
         });
 

@@ -154,21 +154,5 @@ public sealed class EatMilkCap : EatTool
         });
     }
 
-    // The arrow shows itself, turns clockwise twice (2 s) and hides; the idle one waits 4 s first.
-    private Sequence TurningHint(bool wait)
-    {
-        var sequence = Tweens.Sequence();
-        if (m_capArrow is null) return sequence;
-        var arrow = m_capArrow;
-        if (wait) sequence.AppendInterval(HintWait);
-        sequence.AppendCallback(() =>
-        {
-            arrow.LocalEulerZ = 0f;
-            arrow.GameObject.SetActive(true);
-        });
-        sequence.Append(arrow.LocalRotateZTo(-360f, 1f).SetEase(Ease.Linear));
-        sequence.Append(arrow.LocalRotateZTo(-720f, 1f).SetEase(Ease.Linear));
-        sequence.AppendCallback(() => arrow.GameObject.SetActive(false));
-        return sequence;
-    }
+    private Sequence TurningHint(bool wait) => TurningArrow(m_capArrow, wait);
 }

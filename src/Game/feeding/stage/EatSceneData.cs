@@ -17,7 +17,7 @@ internal static partial class EatSceneData
 {
     public const string SoundTablePath = "SoundTables/Eat";
     public const string AtlasPath = "Atlas/" + EatArt.AtlasKey;
-    public const int EffectSlots = 22;
+    public const int EffectSlots = 23;
     public static readonly Vector3 BabyAt = new(-3.4f, -3.3f, 0f);
     public const float BabyScale = 0.7f;
     public const float TableTop = -2.3f;
@@ -50,6 +50,8 @@ internal static partial class EatSceneData
         stage.m_eatCooks[0] = Milk(art, stageObject.Transform);
         stage.m_eatCooks[1] = Banana(art, stageObject.Transform);
         stage.m_eatCooks[2] = Cheese(art, stageObject.Transform);
+        stage.m_eatCooks[3] = Juice(art, stageObject.Transform);
+        stage.m_eatCooks[4] = Yogurt(art, stageObject.Transform, effects);
         stage.m_eatItems[0] = MilkItem(stageObject.Transform, mouth);
         stage.m_eatItems[1] = BananaItem(art, stageObject.Transform, mouth);
         stage.m_eatItems[2] = CheeseItem(art, stageObject.Transform, mouth);
@@ -89,7 +91,8 @@ internal static partial class EatSceneData
 
     // Slots 0 (the happy baby), 1 (the bib sticking), 2 to 6 (the milk, 4 also the slices into the feeder), 7 (a
     // sip or a stick), 8 and 9 (the banana cut and done), 10 (a spoonful of banana), 11 to 13 (the cheese cut, done
-    // and the oven's button), 18 (juice) and 21 (yogurt); the slots between are the other recipes' and burst plain white.
+    // and the oven's button), 15 to 17 (the juice made), 18 (juice), 19 and 22 (the yogurt made) and 21 (yogurt); the
+    // slots between burst plain white. The juice's own bursts play where they stand.
     private static EffectManager Effects()
     {
         var colors = new Dictionary<int, Color>
@@ -110,10 +113,16 @@ internal static partial class EatSceneData
             [13] = new(1f, 0.6f, 0.2f, 1f),
             [18] = new(1f, 0.6f, 0.2f, 1f),
             [21] = new(1f, 0.97f, 0.9f, 1f),
+            [15] = new(0.55f, 0.8f, 1f, 1f),
+            [16] = new(1f, 0.65f, 0.25f, 1f),
+            [17] = new(1f, 0.85f, 0.3f, 1f),
+            [19] = new(1f, 0.98f, 0.94f, 1f),
+            [22] = new(1f, 0.7f, 0.85f, 1f),
         };
+        var places = new Dictionary<int, Vector2> { [15] = new(0.6f, 0.1f), [16] = new(1.4f, -0.9f), [17] = new(0f, -1.6f) };
         var looks = new EffectLook[EffectSlots];
         for (var i = 0; i < looks.Length; i++)
-            looks[i] = i == 0 ? new EffectLook(colors[0], 40, 0.3f, 3f) : new EffectLook(colors.GetValueOrDefault(i, Color.White), 16, 0.16f, 1.5f);
+            looks[i] = i == 0 ? new EffectLook(colors[0], 40, 0.3f, 3f) : new EffectLook(colors.GetValueOrDefault(i, Color.White), 16, 0.16f, 1.5f, places.GetValueOrDefault(i));
         return CareSceneParts.Effects(looks);
     }
 }

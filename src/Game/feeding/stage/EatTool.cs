@@ -1,9 +1,12 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Care;
 using Wendo.Module.Core;
+using CommonHelpers = Nuvelia.Scripts.Common.Common;
 
 namespace Nuvelia.Scene.Eat;
 
@@ -63,5 +66,55 @@ public abstract class EatTool : CareTool
         if (!part.Alive()) return;
         Tweens.Kill(part);
         part.FadeTo(alpha, seconds);
+    }
+
+    /// <summary>
+    /// The turning arrow: it shows itself, turns clockwise twice (2 s) and hides; with <paramref name="wait"/> it
+    /// waits 4 s first. Nothing turns when there is no arrow.
+    /// </summary>
+    protected static Sequence TurningArrow(Transform? arrow, bool wait)
+    {
+        var sequence = Tweens.Sequence();
+        if (arrow is null) return sequence;
+        if (wait) sequence.AppendInterval(HintWait);
+        sequence.AppendCallback(() =>
+        {
+            arrow.LocalEulerZ = 0f;
+            arrow.GameObject.SetActive(true);
+        });
+        sequence.Append(arrow.LocalRotateZTo(-360f, 1f).SetEase(Ease.Linear));
+        sequence.Append(arrow.LocalRotateZTo(-720f, 1f).SetEase(Ease.Linear));
+        sequence.AppendCallback(() => arrow.GameObject.SetActive(false));
+        return sequence;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="animation"/> once on track 0 of <paramref name="skeleton"/> and runs
+    /// <paramref name="then"/> when it first completes; at once when there is no skeleton.
+    /// </summary>
+    protected static void PlayThen(SkeletonAnimator? skeleton, string animation, Action then)
+    {
+        if (skeleton is null)
+        {
+            then();
+            return;
+        }
+        var done = false;
+        CommonHelpers.SetAnimation(skeleton, 0, animation, false).Complete += _ =>
+        {
+            if (done) return;
+            done = true;
+            then();
+        };
+    }
+
+    /// <summary>Stops the pieces where they are: no velocity, out of the simulation.</summary>
+    protected static void Freeze(IEnumerable<Rigidbody2D> pieces)
+    {
+        foreach (var body in pieces)
+        {
+            body.Velocity = Vector2.Zero;
+            body.Simulated = false;
+        }
     }
 }
