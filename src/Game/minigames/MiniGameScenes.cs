@@ -1,5 +1,6 @@
 using Engine.Core;
 using Nuvelia.Scene.Balloon.Layout;
+using Nuvelia.Scene.Fishing.Layout;
 using Nuvelia.Scene.Jump.Layout;
 
 namespace Nuvelia.Scene.MiniGames;
@@ -11,5 +12,6 @@ public static class MiniGameScenes
     {
         JumpSceneBuilder.Register(context);
         BalloonSceneBuilder.Register(context);
+        FishingSceneBuilder.Register(context);
     }
 }

@@ -87,6 +87,9 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
     /// <summary>Called once the clock counts down, for games that follow its seconds.</summary>
     protected virtual void OnClockStarted(GameClock clock) { }
 
+    /// <summary>Called for each catch value the gauge takes, after it has moved and before its star is counted.</summary>
+    protected virtual void OnCatchTaken() { }
+
     /// <summary>The game's own fever effect, after <see cref="IsFever"/> is set.</summary>
     protected virtual void OnFeverStart() { }
 

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Skeletal;
+using Engine.Tweening;
+using Nuvelia.Scene.MiniGames;
+using Nuvelia.Scripts.Common;
+
+namespace Nuvelia.Scene.Fishing;
+
+/// <summary>The fishing game's opening: the baby walks up to the pond with footsteps and cheers; it ends after 5 s.</summary>
+public sealed class FishingCutScene : RoundCutScene
+{
+    private const float WalkSeconds = 3f;
+    private const float StepSeconds = 0.5f;
+    private const int Steps = 6;
+
+    public SkeletonAnimator? m_sk;
+
+    protected override MiniGameRecord Record => MiniGameRecords.Fishing;
+
+    public override void Init(SkeletonAnimator skeletonAnimation)
+    {
+        RoundSound.Play(Record.Music);
+        RoundSound.Play(Record.CutSceneNarrationKey);
+        RoundSound.Play("fishing_0_pond");
+        EndAfterFixedSeconds();
+        if (m_sk is null)
+        {
+            Log.Error("The fishing cut scene has no skeleton; the pond stays empty.");
+            return;
+        }
+        MiniGameBaby.Load(m_sk);
+        Common.SetAnimation(m_sk, 0, Record.Animation("cutscene"), false);
+        m_sk.Transform.LocalMoveXTo(0f, WalkSeconds).OnComplete(() => RoundSound.Play(RoundSound.Voice("fishing_0_", "_joy")));
+        Tweens.Sequence().InsertCallback(StepSeconds, () => RoundSound.Play("fishing_0_footstep")).SetLoops(Steps, LoopType.Restart);
+    }
+}
