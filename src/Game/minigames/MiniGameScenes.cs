@@ -2,6 +2,7 @@ using Engine.Core;
 using Nuvelia.Scene.Balloon.Layout;
 using Nuvelia.Scene.Fishing.Layout;
 using Nuvelia.Scene.Jump.Layout;
+using Nuvelia.Scene.Spider.Layout;
 
 namespace Nuvelia.Scene.MiniGames;
 
@@ -13,5 +14,6 @@ public static class MiniGameScenes
         JumpSceneBuilder.Register(context);
         BalloonSceneBuilder.Register(context);
         FishingSceneBuilder.Register(context);
+        SpiderSceneBuilder.Register(context);
     }
 }

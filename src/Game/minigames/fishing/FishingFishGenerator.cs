@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 
 namespace Nuvelia.Scene.Fishing;
 
@@ -69,7 +70,11 @@ public sealed partial class FishingFishGenerator : Component
         StartCoroutine(CCreateFishFever());
     }
 
-    public void CreateNetItem() => CreateItem(FishingObjectItem.NetItem, RandomLane(), FishingInGame.Step, false);
+    public void CreateNetItem()
+    {
+        var lane = RandomLane();
+        if (CreateItem(FishingObjectItem.NetItem, lane, FishingInGame.Step, false) is not null) RoadMarker.Print($"net item in lane {lane}");
+    }
 
     /// <summary>A swimmer of kind <paramref name="index"/> in lane <paramref name="area"/>; a lane that does not exist is logged.</summary>
     public FishingObjectItem? CreateItem(int index, int area, int step, bool fever)

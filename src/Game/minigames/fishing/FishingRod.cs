@@ -7,6 +7,7 @@ using Engine.Skeletal;
 using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
+using Wendo.Module.Core;
 using Wendo.Module.Input;
 
 namespace Nuvelia.Scene.Fishing;
@@ -147,6 +148,7 @@ public sealed partial class FishingRod : Component
             Common.SetAnimation(net, 0, "idle", true);
         }
         if (m_sk is not null) Common.SetAnimation(m_sk, 0, Path("/idle"), true);
+        RoadMarker.Print("rod is a net");
     }
 
     public void OnChangeHook()

@@ -68,7 +68,7 @@ public abstract partial class RoundDriver<TSelf>
         {
             StartPlayObjects();
         }
-        if (m_ready is not null) yield return m_ready.CStart(Record.CountdownKey);
+        yield return Countdown();
         SetPlayerInput(true);
         if (start.Rule == PlayStartRule.AfterCountdown) StartPlayObjects();
         m_sliderGauge?.Show(Record.GaugeAppearKey);

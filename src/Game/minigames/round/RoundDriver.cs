@@ -78,6 +78,12 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
         yield break;
     }
 
+    /// <summary>The ready countdown, waited for to its end by default.</summary>
+    protected virtual IEnumerator Countdown()
+    {
+        if (m_ready is not null) yield return m_ready.CStart(Record.CountdownKey);
+    }
+
     /// <summary>Starts the play objects, at the moment the record gives.</summary>
     protected abstract void StartPlayObjects();
 
