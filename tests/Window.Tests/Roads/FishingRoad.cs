@@ -85,7 +85,6 @@ public sealed class FishingRoad
             else road.Click(760, LaneYs[1]);
             Thread.Sleep(150);
         }
-        File.WriteAllText("/tmp/fishroad-output.txt", road.Output);
         Assert.True(ResultShown(road, out _), "the round's result never showed");
         Assert.True(netCast, "no net item was hooked in the round");
         BackWithAWin(road);

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
 
@@ -10,8 +9,6 @@ namespace Nuvelia.Scene.Fishing;
 public sealed class FishingCutScene : RoundCutScene
 {
     private const float WalkSeconds = 3f;
-    private const float StepSeconds = 0.5f;
-    private const int Steps = 6;
 
     public SkeletonAnimator? m_sk;
 
@@ -30,7 +27,6 @@ public sealed class FishingCutScene : RoundCutScene
         }
         MiniGameBaby.Load(m_sk);
         Common.SetAnimation(m_sk, 0, Record.Animation("cutscene"), false);
-        m_sk.Transform.LocalMoveXTo(0f, WalkSeconds).OnComplete(() => RoundSound.Play(RoundSound.Voice("fishing_0_", "_joy")));
-        Tweens.Sequence().InsertCallback(StepSeconds, () => RoundSound.Play("fishing_0_footstep")).SetLoops(Steps, LoopType.Restart);
+        WalkIn(m_sk, WalkSeconds, RoundSound.Voice("fishing_0_", "_joy"), "fishing_0_footstep");
     }
 }

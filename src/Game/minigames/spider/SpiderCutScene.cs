@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Skeletal;
-using Engine.Tweening;
 using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scripts.Common;
 
@@ -10,8 +9,6 @@ namespace Nuvelia.Scene.Spider;
 public sealed class SpiderCutScene : RoundCutScene
 {
     private const float WalkSeconds = 3f;
-    private const float StepSeconds = 0.5f;
-    private const int Steps = 6;
 
     public SkeletonAnimator? m_sk;
 
@@ -23,7 +20,7 @@ public sealed class SpiderCutScene : RoundCutScene
         {
             MiniGameBaby.Load(m_sk);
             Common.SetAnimation(m_sk, 0, Record.Animation("cutscene"), false);
-            m_sk.Transform.LocalMoveXTo(0f, WalkSeconds).OnComplete(() => RoundSound.Play(RoundSound.Voice("spider_0_", "_wow")));
+            WalkIn(m_sk, WalkSeconds, RoundSound.Voice("spider_0_", "_wow"), "spider_0_footstep");
         }
         else
         {
@@ -32,7 +29,6 @@ public sealed class SpiderCutScene : RoundCutScene
         RoundSound.Play(Record.Music);
         RoundSound.Play(Record.CutSceneNarrationKey);
         RoundSound.Play("spider_0_cut_scene");
-        Tweens.Sequence().InsertCallback(StepSeconds, () => RoundSound.Play("spider_0_footstep")).SetLoops(Steps, LoopType.Restart);
         EndAfterFixedSeconds();
     }
 }

@@ -36,8 +36,13 @@ public sealed class FishingRoundTests
         Assert.Equal(0, run.Catch.CatchCount);
         Assert.Equal(1, run.Catch.CatchNoFeverFishCount);
         Assert.False(h.Context.Settings.HasKey(FishingRun.TutorialKey));
+        // The lesson's touch went with its mask: a tap on the water casts again.
+        run.QuietPond();
+        var next = run.Place(3, 2, -1f);
+        run.Cast(next.Transform.Position);
+        Assert.Equal(1, run.Catch.CatchCount);
 
-        // Nine more outside the waves bring the first net item.
+        // Eight more outside the waves bring the first net item.
         run.Catch.CatchNoFeverFishCount = 10;
         h.Frames(2);
         Assert.Contains(run.Generator.Items, i => i.Index == FishingObjectItem.NetItem);

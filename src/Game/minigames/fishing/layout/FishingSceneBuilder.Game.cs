@@ -38,7 +38,8 @@ public static partial class FishingSceneBuilder
 
         var rod = BuildRod(art, root.Transform, game.m_sk, catcher);
         catcher.m_rod = rod;
-        var star = StarOverBaby(root.Transform);
+        // The fever's star turns over the baby's head.
+        var star = RoundLayout.Skeleton(root.Transform, "FeverStar", StarSkeletonPath, BabyAt + new Vector3(0f, 3.1f, 0f), 0.7f, 30);
         var generator = BuildLanes(root.Transform, strips, basket.Transform, star.GameObject);
         game.m_drop = BuildDrops(root.Transform, game, strips[0].Water);
 
@@ -58,20 +59,6 @@ public static partial class FishingSceneBuilder
         game.m_tutorial = BuildTutorial(art, root.Transform, rod, generator);
         root.SetActive(false);
         return game;
-    }
-
-    // The fever's star turns over the baby's head.
-    private static SkeletonAnimator StarOverBaby(Transform parent)
-    {
-        var starObject = new GameObject("FeverStar");
-        starObject.Transform.SetParent(parent, false);
-        starObject.Transform.LocalPosition = BabyAt + new Vector3(0f, 3.1f, 0f);
-        starObject.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        var star = starObject.AddComponent<SkeletonAnimator>();
-        star.SkeletonDataPath = StarSkeletonPath;
-        star.SortingOrder = 30;
-        starObject.SetActive(false);
-        return star;
     }
 
     private static FishingDropGenerator BuildDrops(Transform parent, FishingGame game, SpriteRenderer water)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Nuvelia.Scene.MiniGames.Layout;
 
 namespace Nuvelia.Scene.Fishing.Layout;
 
@@ -45,16 +45,7 @@ public static partial class FishingSceneBuilder
         skeletonObject.Transform.SetParent(template.Transform, false);
         var skeleton = skeletonObject.AddComponent<SkeletonAnimator>();
         skeleton.SkeletonDataPath = skeletonPath;
-        var sparkle = new GameObject("CarrySparkle");
-        sparkle.Transform.SetParent(template.Transform, false);
-        var particles = sparkle.AddComponent<ParticleSystem>();
-        particles.Loop = true;
-        particles.StartLifetime = 0.4f;
-        particles.StartSpeed = 0.6f;
-        particles.StartSize = 0.1f;
-        particles.StartColor = new Color(1f, 1f, 1f, 0.9f);
-        particles.EmissionRate = 20f;
-        sparkle.SetActive(false);
+        var sparkle = RoundLayout.Stream(template.Transform, "CarrySparkle", new Color(1f, 1f, 1f, 0.9f), 0.6f, 20f);
         var item = template.AddComponent<FishingObjectItem>();
         item.m_generator = generator;
         item.m_sk = skeleton;

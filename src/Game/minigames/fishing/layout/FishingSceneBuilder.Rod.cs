@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Skeletal;
@@ -30,16 +29,7 @@ public static partial class FishingSceneBuilder
         pole.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
         pole.Transform.LocalEulerZ = 10f;
 
-        var lineObject = new GameObject("Line");
-        lineObject.Transform.SetParent(rodObject.Transform, false);
-        var line = lineObject.AddComponent<LineRenderer>();
-        line.UseWorldSpace = true;
-        line.PositionCount = 2;
-        line.StartWidth = 0.035f;
-        line.EndWidth = 0.035f;
-        line.StartColor = new Color(1f, 1f, 1f, 0.95f);
-        line.EndColor = new Color(1f, 1f, 1f, 0.95f);
-        line.SortingOrder = 15;
+        var line = RoundLayout.Line(rodObject.Transform, "Line", 0.035f, new Color(1f, 1f, 1f, 0.95f), 15);
         rod.m_line = line;
 
         rod.m_hook = Hook(art, parent, rod);
@@ -93,16 +83,7 @@ public static partial class FishingSceneBuilder
         netPivot.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
         rod.m_netPivot = netPivot.Transform;
 
-        var trail = new GameObject("CastTrail");
-        trail.Transform.SetParent(hook.Transform, false);
-        var particles = trail.AddComponent<ParticleSystem>();
-        particles.Loop = true;
-        particles.StartLifetime = 0.3f;
-        particles.StartSpeed = 0.3f;
-        particles.StartSize = 0.12f;
-        particles.StartColor = new Color(0.85f, 0.97f, 1f, 0.9f);
-        particles.EmissionRate = 40f;
-        trail.SetActive(false);
+        var trail = RoundLayout.Stream(hook.Transform, "CastTrail", new Color(0.85f, 0.97f, 1f, 0.9f), 0.3f, 40f);
         rod.m_particle = trail;
         return hook.Transform;
     }

@@ -43,7 +43,8 @@ public static partial class FishingSceneBuilder
         hand.GameObject.SetActive(false);
         tutorial.m_handtouchGO = hand.GameObject;
 
-        var touch = Area(root.Transform, "TutorialTouch", Vector3.Zero, new Vector2(12.8f, 7.2f));
+        // The lesson's tap is taken over the mask, and goes with it: the rod has the water again afterwards.
+        var touch = Area(mask.Transform, "TutorialTouch", Vector3.Zero, new Vector2(12.8f, 7.2f));
         var input = UserInput.AddTo(touch.GameObject);
         input.useClick = true;
         tutorial.m_userInput = input;

@@ -33,27 +33,14 @@ public static partial class SpiderSceneBuilder
         round.m_catch = catcher;
         round.m_player = player;
         round.m_generator = generator;
-        round.m_starSK = StarOverBaby(player.Transform);
+        // The fever's star turns over the baby's head.
+        round.m_starSK = RoundLayout.Skeleton(player.Transform, "FeverStar", StarSkeletonPath, new Vector3(0f, 1.6f, 0f), 0.6f, 30);
         round.GameObject.SetActive(false);
         game.m_inGame = round;
 
         game.m_tutorial = BuildTutorial(art, root.Transform, player, catcher, generator);
         root.SetActive(false);
         return game;
-    }
-
-    // The fever's star turns over the baby's head.
-    private static SkeletonAnimator StarOverBaby(Transform player)
-    {
-        var starObject = new GameObject("FeverStar");
-        starObject.Transform.SetParent(player, false);
-        starObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        starObject.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        var star = starObject.AddComponent<SkeletonAnimator>();
-        star.SkeletonDataPath = StarSkeletonPath;
-        star.SortingOrder = 30;
-        starObject.SetActive(false);
-        return star;
     }
 
     private static SpiderEnemyGenerator BuildSpiders(RoundArt art, Transform parent, SpiderPlayerController player, SpiderCatch catcher)
@@ -89,16 +76,7 @@ public static partial class SpiderSceneBuilder
         skeletonObject.Transform.SetParent(spiderObject.Transform, false);
         var skeleton = skeletonObject.AddComponent<SkeletonAnimator>();
         skeleton.SortingOrder = 10;
-        var threadObject = new GameObject("Thread");
-        threadObject.Transform.SetParent(spiderObject.Transform, false);
-        var thread = threadObject.AddComponent<LineRenderer>();
-        thread.UseWorldSpace = true;
-        thread.PositionCount = 2;
-        thread.StartWidth = 0.03f;
-        thread.EndWidth = 0.03f;
-        thread.StartColor = Color.White;
-        thread.EndColor = Color.White;
-        thread.SortingOrder = 9;
+        var thread = RoundLayout.Line(spiderObject.Transform, "Thread", 0.03f, Color.White, 9);
         var spider = spiderObject.AddComponent<SpiderEnemy>();
         spider.m_generator = generator;
         spider.m_player = player;
