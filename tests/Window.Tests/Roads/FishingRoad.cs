@@ -44,8 +44,8 @@ public sealed class FishingRoad
     // From the lobby's bubble to the round's play; the lesson, where there is one, passed by tapping its fish.
     private static void ToTheRound(Road road, bool lesson)
     {
-        road.Click(BubbleX, BubbleY);
-        road.WaitFor("scene active 14.Fishing", "the pond after its bubble", 40);
+        // The bubble takes a tap once it has popped up; a tap lost on a busy machine is tried again.
+        road.RepeatUntil("scene active 14.Fishing", () => road.Click(BubbleX, BubbleY), "the pond after its bubble", 4, 15);
         if (lesson)
         {
             road.WaitFor("tutorial asks for a tap", "the lesson's fish under the hand", 40);

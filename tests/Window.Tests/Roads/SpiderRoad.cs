@@ -40,6 +40,10 @@ public sealed class SpiderRoad
         Road.Start(s => SpidersOfferedAtStep2(s, lessonSeen), "--scene", "05.Lobby")
             .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
 
+    // The bubble takes a tap once it has popped up; a tap lost on a busy machine is tried again.
+    private static void TapTheBubble(Road road) =>
+        road.RepeatUntil("scene active 15.Spider", () => road.Click(BubbleX, BubbleY), "the threads after the bubble", 4, 15);
+
     // A finger put down somewhere along the bottom and swept to the other side; where it finds the baby, the baby follows and fires.
     private static void Sweep(Road road, int sweep)
     {
@@ -55,8 +59,7 @@ public sealed class SpiderRoad
     {
         using var road = Lobby(lessonSeen: false);
         var heartsBefore = Hearts(road.Screenshot());
-        road.Click(BubbleX, BubbleY);
-        road.WaitFor("scene active 15.Spider", "the threads after the bubble", 40);
+        TapTheBubble(road);
         road.WaitFor("tutorial asks for a finger", "the lesson's spider waiting", 60);
         road.Press(640, HoldY);
         for (var x = 660; x <= LessonX; x += 20) road.MoveTo(x, HoldY);
@@ -86,8 +89,7 @@ public sealed class SpiderRoad
     {
         using var road = Lobby(lessonSeen: true);
         var heartsBefore = Hearts(road.Screenshot());
-        road.Click(BubbleX, BubbleY);
-        road.WaitFor("scene active 15.Spider", "the threads after the bubble", 40);
+        TapTheBubble(road);
         road.WaitFor("round play Spider", "the round", 40);
         Sweep(road, 0);
         road.Key("Escape");
