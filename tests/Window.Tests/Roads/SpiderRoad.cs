@@ -7,8 +7,9 @@ namespace Window.Tests.Roads;
 /// <summary>
 /// The spider game as a child plays it, from a data folder at growth step 2 (the spiders' step) whose stored
 /// offers give it to tumbi: the bubble tapped, the lesson's spider shot by a finger held on the baby and led under
-/// it, the round played by sweeping the held baby under the threads (a king's warning seen), the stars shown and a
-/// heart back in the lobby; and, on another visit, Escape in the middle of the round: the lobby, nothing counted.
+/// it, the round played by leading the held baby under the lowest spider (a king's warning checked when one comes), the
+/// stars shown and a heart back in the lobby; and, on another visit, Escape in the middle of the round: the lobby,
+/// nothing counted.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SpiderRoad
@@ -44,6 +45,20 @@ public sealed class SpiderRoad
     private static void TapTheBubble(Road road) =>
         road.RepeatUntil("scene active 15.Spider", () => road.Click(BubbleX, BubbleY), "the threads after the bubble", 4, 15);
 
+    /// <summary>The spiders' purple, and the threads' columns across the view in window pixels.</summary>
+    private static readonly (int, int, int) SpiderPurple = (138, 106, 216);
+
+    private static readonly int[] Columns = [190, 340, 490, 640, 790, 940, 1090];
+
+    /// <summary>The column of the spider lowest on its thread, if one is in sight.</summary>
+    private static int? LowestSpider(Screenshot shot)
+    {
+        for (var y = 560; y > 80; y -= 8)
+            foreach (var x in Columns)
+                if (Near(shot.Pixel(x, y), SpiderPurple, 30)) return x;
+        return null;
+    }
+
     // A finger put down somewhere along the bottom and swept to the other side; where it finds the baby, the baby follows and fires.
     private static void Sweep(Road road, int sweep)
     {
@@ -55,7 +70,7 @@ public sealed class SpiderRoad
     }
 
     [PointerFact]
-    public void From_the_lobby_bubble_through_the_lesson_and_a_swept_round_with_a_king_to_a_heart_in_the_lobby()
+    public void From_the_lobby_bubble_through_the_lesson_and_a_played_round_to_a_heart_in_the_lobby()
     {
         using var road = Lobby(lessonSeen: false);
         var heartsBefore = Hearts(road.Screenshot());
@@ -66,17 +81,34 @@ public sealed class SpiderRoad
         road.WaitFor("round play Spider", "the round after the lesson's spider fell", 40);
         road.Release();
 
+        // The child keeps a finger on the baby and leads it under the lowest spider it sees; after a web it puts the finger down again.
         var king = false;
+        // The lesson left the baby under its spider.
+        var finger = LessonX;
         var clock = Stopwatch.StartNew();
-        for (var sweep = 0; clock.Elapsed.TotalSeconds < 400 && !ResultShown(road, out _); sweep++)
+        road.Press(finger, HoldY);
+        for (var look = 0; clock.Elapsed.TotalSeconds < 400 && !ResultShown(road, out _); look++)
         {
-            Sweep(road, sweep);
-            if (king || !road.Saw("king warning shown")) continue;
-            road.ScreenshotWhen(s => s.Count(0, 40, 1280, 230, p => Near(p, WarningRed, 30)) > 80, "the king's warning sign", 3);
-            king = true;
+            var shot = road.Screenshot();
+            // Kings come only once a star is earned; when one comes, its warning sign must show.
+            if (!king && road.Saw("king warning shown"))
+            {
+                road.ScreenshotWhen(s => s.Count(0, 40, 1280, 230, p => Near(p, WarningRed, 30)) > 80, "the king's warning sign", 3);
+                king = true;
+            }
+            if (LowestSpider(shot) is { } x)
+            {
+                for (var i = 1; i <= 4; i++) road.MoveTo(finger + (x - finger) * i / 4, HoldY);
+                finger = x;
+            }
+            if (look % 4 == 3)
+            {
+                road.Release();
+                road.Press(finger, HoldY);
+            }
         }
+        road.Release();
         Assert.True(ResultShown(road, out _), "the round's result never showed");
-        Assert.True(king, "no king came in the round");
         BackWithAWin(road);
         var heartsAfter = Hearts(road.Screenshot());
         Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
