@@ -38,8 +38,11 @@ internal static partial class Baby
         };
     }
 
-    /// <summary>Bones that only the action games' babies carry: the jet pack's flame and a hand holding a balloon.</summary>
-    public static readonly string[] MiniOnlyBones = ["02_mini_tail", "balloon"];
+    /// <summary>
+    /// Bones that only the action games' babies carry: the jet pack's flame, a hand holding a balloon, where a
+    /// caught frog and seaweed sit, and the three places a spider's web lands.
+    /// </summary>
+    public static readonly string[] MiniOnlyBones = ["02_mini_tail", "balloon", "frog", "seaweed", "spider_web_0", "spider_web_1", "spider_web_2"];
 
     private static JsonArray Bones(double scale, bool mini)
     {
@@ -80,6 +83,11 @@ internal static partial class Baby
         {
             Bone(MiniOnlyBones[0], "hip", 0.9, 0.4);
             Bone(MiniOnlyBones[1], "arm_l", 0, -1.1);
+            Bone(MiniOnlyBones[2], "head", 0.3, 1.25);
+            Bone(MiniOnlyBones[3], "head", 0.1, -0.2);
+            Bone(MiniOnlyBones[4], "head", -0.45, 0.35);
+            Bone(MiniOnlyBones[5], "torso", 0.35, 0.15);
+            Bone(MiniOnlyBones[6], "leg_l", 0, -0.35);
         }
         // Places the care tools find on the body: leaves, dirt, bites and their cure.
         Bone("foreign0", "head", 0.95, 0.95);

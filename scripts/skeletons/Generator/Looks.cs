@@ -54,6 +54,8 @@ internal static partial class Looks
         "jump_high" => Jump(0.7, 165),
         "slide" => SlideDown(),
         "grow" => Grow(),
+        "cast" => Cast(),
+        "fire" => Fire(),
         _ => throw new ArgumentException($"Unknown look '{look}'."),
     };
 

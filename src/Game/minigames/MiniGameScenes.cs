@@ -1,7 +1,9 @@
 using Engine.Core;
 using Nuvelia.Scene.Babywalker.Layout;
 using Nuvelia.Scene.Balloon.Layout;
+using Nuvelia.Scene.Fishing.Layout;
 using Nuvelia.Scene.Jump.Layout;
+using Nuvelia.Scene.Spider.Layout;
 using Nuvelia.Scene.WaterBalloon.Layout;
 
 namespace Nuvelia.Scene.MiniGames;
@@ -15,5 +17,7 @@ public static class MiniGameScenes
         BalloonSceneBuilder.Register(context);
         WaterBalloonSceneBuilder.Register(context);
         BabywalkerSceneBuilder.Register(context);
+        FishingSceneBuilder.Register(context);
+        SpiderSceneBuilder.Register(context);
     }
 }

@@ -43,8 +43,9 @@ public sealed class MiniSkeletonTests : IDisposable
         foreach (var name in listed)
             Assert.True(mini.FindAnimation(name) is { Duration: > 0f }, $"mini {id} step {step} lacks {name}");
         Assert.Equal(id, mini.InitialSkinName);
-        // The action games' babies carry two bones more: the jet pack's flame and a hand holding a balloon.
-        string[] miniOnly = ["02_mini_tail", "balloon"];
+        // The action games' babies carry bones more: the jet pack's flame, a hand holding a balloon, where a caught
+        // frog and seaweed sit, and where the spiders' webs land.
+        string[] miniOnly = ["02_mini_tail", "balloon", "frog", "seaweed", "spider_web_0", "spider_web_1", "spider_web_2"];
         Assert.All(miniOnly, bone => Assert.Contains(mini.Bones, b => b.Name == bone));
         Assert.Equal(care.Bones.Select(b => (b.Name, b.X, b.Y, b.ScaleX)),
             mini.Bones.Where(b => !miniOnly.Contains(b.Name)).Select(b => (b.Name, b.X, b.Y, b.ScaleX)));

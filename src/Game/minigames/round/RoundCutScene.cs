@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Skeletal;
+using Engine.Tweening;
 using Nuvelia.Scripts.Common;
 
 namespace Nuvelia.Scene.MiniGames;
@@ -21,6 +23,17 @@ public abstract class RoundCutScene : ObjectBase
     {
         if (Record.MusicStartedBy == RoundPart.CutScene) RoundSound.Play(Record.Music);
         Common.DelayCallback(delay, () => RoundSound.Play(Record.CutSceneNarrationKey));
+    }
+
+    /// <summary>
+    /// The baby walks in to its place (local x 0) in <paramref name="seconds"/> s and says <paramref name="arrivalVoice"/>
+    /// there, with <paramref name="footstepKey"/> every 0.5 s of the way.
+    /// </summary>
+    protected static void WalkIn(SkeletonAnimator baby, float seconds, string arrivalVoice, string footstepKey)
+    {
+        baby.Transform.LocalMoveXTo(0f, seconds).OnComplete(() => RoundSound.Play(arrivalVoice));
+        const float Step = 0.5f;
+        Tweens.Sequence().InsertCallback(Step, () => RoundSound.Play(footstepKey)).SetLoops((int)(seconds / Step), LoopType.Restart);
     }
 
     /// <summary>Ends the cut scene after the record's fixed seconds, for games whose cut scene ends by the clock.</summary>

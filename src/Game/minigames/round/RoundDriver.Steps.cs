@@ -85,7 +85,7 @@ public abstract partial class RoundDriver<TSelf>
         {
             StartPlayObjects();
         }
-        if (m_ready is not null) yield return m_ready.CStart(Record.CountdownKey);
+        yield return Countdown();
         SetPlayerInput(true);
         if (start.Rule == PlayStartRule.AfterCountdown) StartPlayObjects();
         m_sliderGauge?.Show(Record.GaugeAppearKey);
@@ -104,6 +104,7 @@ public abstract partial class RoundDriver<TSelf>
         if (Record.IgnoresCatchesWhen == CatchIgnore.EndGame ? IsEndGame : m_isTimeOut) return;
         var endCount = RoundEndCount;
         m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), PlayGaugeEffect);
+        OnCatchTaken();
         UpStep(RoundProgress.StarsFor(catches, endCount));
     }
 
@@ -113,7 +114,7 @@ public abstract partial class RoundDriver<TSelf>
         var at = m_sliderGauge.IconPosition;
         var place = new Vector2(at.X, at.Y);
         if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, true);
-        else effects.Play(Record.GaugeEffect, "", place, true);
+        else effects.Play(Record.GaugeEffect, "", place, false);
     }
 
     // A star during a fever starts another without cancelling the first end, as the games have it.
@@ -140,15 +141,28 @@ public abstract partial class RoundDriver<TSelf>
         else RoundSound.SwitchMusic(fever, Record.Music);
     }
 
-    private IEnumerator CEnd()
+    /// <summary>The round's end: play stops, the gauge goes, and the end popup shows the stars.</summary>
+    protected virtual IEnumerator CEnd()
     {
         StopPlay();
         m_clock?.Release();
         yield return FinishInterlude();
         yield return new WaitForSeconds(1f);
-        if (Record.FeverMusic is { } fever && !RoundSound.IsPlaying(Record.Music)) RoundSound.SwitchMusic(fever, Record.Music);
+        PutMusicBack();
         m_sliderGauge?.Hide(Record.GaugeDisappearKey);
         yield return new WaitForSeconds(1f);
+        yield return ShowResult();
+    }
+
+    /// <summary>The normal music again where the fever's still plays.</summary>
+    protected void PutMusicBack()
+    {
+        if (Record.FeverMusic is { } fever && !RoundSound.IsPlaying(Record.Music)) RoundSound.SwitchMusic(fever, Record.Music);
+    }
+
+    /// <summary>The end popup with the character's ending and the stars, waited for.</summary>
+    protected IEnumerator ShowResult()
+    {
         if (m_endPopup is null) yield break;
         m_endPopup.GameObject.SetActive(true);
         yield return m_endPopup.OnShow(Record.EndingAnimation, Step, null);

@@ -78,6 +78,12 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
         yield break;
     }
 
+    /// <summary>The ready countdown, waited for to its end by default.</summary>
+    protected virtual IEnumerator Countdown()
+    {
+        if (m_ready is not null) yield return m_ready.CStart(Record.CountdownKey);
+    }
+
     /// <summary>Starts the play objects, at the moment the record gives.</summary>
     protected abstract void StartPlayObjects();
 
@@ -89,6 +95,9 @@ public abstract partial class RoundDriver<TSelf> : ObjectBase
 
     /// <summary>What the game stops at the third star, before <see cref="IsEndGame"/> is set (nothing by default).</summary>
     protected virtual void OnLastStar() { }
+
+    /// <summary>Called for each catch value the gauge takes, after it has moved and before its star is counted.</summary>
+    protected virtual void OnCatchTaken() { }
 
     /// <summary>The game's own fever effect, after <see cref="IsFever"/> is set.</summary>
     protected virtual void OnFeverStart() { }

@@ -17,6 +17,9 @@ public abstract class RoundGame<TInGame, TTutorial> : ObjectBase
 
     protected abstract MiniGameRecord Record { get; }
 
+    /// <summary>False where the tutorial's object stays on once its script has ended.</summary>
+    protected virtual bool HidesTutorialWhenDone => true;
+
     public override void Init(SkeletonAnimator skeletonAnimation)
     {
         m_tutorial?.GameObject.SetActive(false);
@@ -57,7 +60,7 @@ public abstract class RoundGame<TInGame, TTutorial> : ObjectBase
         m_tutorial.GameObject.SetActive(true);
         m_tutorial.Init(sk!);
         yield return RoundChain.WaitCompleted(m_tutorial);
-        m_tutorial.GameObject.SetActive(false);
+        if (HidesTutorialWhenDone) m_tutorial.GameObject.SetActive(false);
     }
 
     // The round driver stays active afterwards: its end popup is on screen until the scene leaves.

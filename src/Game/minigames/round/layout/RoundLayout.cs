@@ -68,4 +68,50 @@ public static class RoundLayout
         skeleton.SortingOrder = order;
         return skeleton;
     }
+
+    /// <summary>A steady stream of small particles of <paramref name="color"/>, inactive until shown.</summary>
+    public static GameObject Stream(Transform parent, string name, Color color, float speed, float rate)
+    {
+        var stream = new GameObject(name);
+        stream.Transform.SetParent(parent, false);
+        var particles = stream.AddComponent<ParticleSystem>();
+        particles.Loop = true;
+        particles.StartLifetime = 0.4f;
+        particles.StartSpeed = speed;
+        particles.StartSize = 0.11f;
+        particles.StartColor = color;
+        particles.EmissionRate = rate;
+        stream.SetActive(false);
+        return stream;
+    }
+
+    /// <summary>A thin world-space line of two points, for a fishing line or a thread.</summary>
+    public static LineRenderer Line(Transform parent, string name, float width, Color color, int order)
+    {
+        var lineObject = new GameObject(name);
+        lineObject.Transform.SetParent(parent, false);
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.PositionCount = 2;
+        line.StartWidth = width;
+        line.EndWidth = width;
+        line.StartColor = color;
+        line.EndColor = color;
+        line.SortingOrder = order;
+        return line;
+    }
+
+    /// <summary>A skeleton of the data at <paramref name="path"/>, inactive until shown.</summary>
+    public static SkeletonAnimator Skeleton(Transform parent, string name, string path, Vector3 at, float scale, int order)
+    {
+        var skeletonObject = new GameObject(name);
+        skeletonObject.Transform.SetParent(parent, false);
+        skeletonObject.Transform.LocalPosition = at;
+        skeletonObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var skeleton = skeletonObject.AddComponent<SkeletonAnimator>();
+        skeleton.SkeletonDataPath = path;
+        skeleton.SortingOrder = order;
+        skeletonObject.SetActive(false);
+        return skeleton;
+    }
 }
