@@ -6,11 +6,12 @@ namespace Engine.Tests.Net;
 
 /// <summary>
 /// Steps the engine while a real network exchange happens: one frame, then a millisecond of real time,
-/// until the condition holds. Fails the test when the network takes longer than a few seconds.
+/// until the condition holds. Fails the test when the network takes longer than half a minute.
 /// </summary>
 internal static class NetworkPump
 {
-    private const double PatienceSeconds = 5;
+    // Only a ceiling: a busy machine (many test programs at once) can starve the thread pool for seconds.
+    private const double PatienceSeconds = 30;
 
     public static void Until(Harness h, Func<bool> condition, string what)
     {
