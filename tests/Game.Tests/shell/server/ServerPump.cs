@@ -9,7 +9,8 @@ namespace Game.Tests.shell.server;
 /// </summary>
 internal static class ServerPump
 {
-    private const double PatienceSeconds = 5;
+    // Only a ceiling: a busy machine (many test programs at once) can starve the thread pool for seconds.
+    private const double PatienceSeconds = 30;
 
     public static void Until(Harness h, Func<bool> condition, string what)
     {
