@@ -5,7 +5,7 @@ namespace Game.Tests.shell.server;
 
 /// <summary>
 /// Steps the engine while a real exchange with the local server happens: a frame, then a millisecond of real
-/// time, until the condition holds; fails the test after a few seconds.
+/// time, until the condition holds; fails the test after half a minute.
 /// </summary>
 internal static class ServerPump
 {
