@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Tests.shell.popup;
 using Tests.Shared;
+using Wendo.Module.Core;
 using Wendo.Module.Popup;
 
 namespace Game.Tests.samples.module_demos;
@@ -133,5 +134,31 @@ public sealed class PopupSampleTests
         rig.Press(rig.Sample.simpleTestButtons[9]);
         Assert.Equal(["삭제할 팝업이 없습니다."], rig.F.Warnings());
         Assert.Empty(rig.Lines());
+    }
+
+    [Theory]
+    [InlineData(0, "confirmButton", "인터넷 연결 실패", "clicked button")]
+    [InlineData(3, "confirmButton", "공지입니다 \n첫번째 ---- \n두번째 ----", "clicked button")]
+    [InlineData(8, "likeButton", null, "clicked button2")]
+    [InlineData(8, "gdprSettingButton", null, "clicked button4")]
+    [InlineData(10, "confirmButton", "앱 나갈꺼야? 정말 나갈건가요?\n<size=20>(게임이 새로 시작돼요!)</size>", "clicked button")]
+    public void A_ready_made_popup_carries_its_sample_title_and_its_button_logs(int index, string button, string? title, string logged)
+    {
+        using var rig = new Rig();
+        rig.Press(rig.Sample.extensionTestButtons[index]);
+        var popup = rig.Top;
+        if (title is not null) Assert.Equal(title, ((Text)popup.GetType().GetField("titleText")!.GetValue(popup)!).Value);
+        rig.F.Tap((CustomUIButton)popup.GetType().GetField(button)!.GetValue(popup)!);
+        Assert.Equal([logged], rig.Lines());
+    }
+
+    [Fact]
+    public void The_toast_button_shows_one_of_the_three_texts()
+    {
+        using var rig = new Rig();
+        rig.Sample.OnClickToast();
+        rig.F.H.Frames(1);
+        var toast = EngineObject.FindObjectOfType<Toast>()!;
+        Assert.Contains(toast.GetComponentInChildren<Text>()!.Value, SampleScene.ToastTexts);
     }
 }
