@@ -79,4 +79,17 @@ public sealed class EatRoadTests
         Assert.Empty(run.H.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Text));
     }
 
+    [Fact]
+    public void A_recipe_missing_from_the_kitchen_is_skipped_with_one_error_line_and_the_visit_still_wins()
+    {
+        using var run = new EatRun(1);
+        run.Enter();
+        Assert.Equal(1, run.Stage.m_selectContent);
+        run.Stage.m_eatCooks[1] = null;
+        run.PutOnBib();
+        Eat(run, 1, 3);
+        Assert.Equal(2, run.H.Context.Settings.GetInt(GameData.EatStepKey(1), -1));
+        var error = Assert.Single(run.H.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.Contains(Nuvelia.Scene.Eat.EatStage0.FoodWords[1], error.Text);
+    }
 }
