@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Wendo.Module.Core;
 using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Wendo.Module.ScreenEffect;
@@ -68,6 +69,7 @@ public sealed class SampleTest : Component
         // The buttons hide at the ends of the list; a call from elsewhere past them goes nowhere.
         if (sceneIndex < 0 || sceneIndex >= sampleSceneNames.Length) return;
         var name = sampleSceneNames[sceneIndex];
+        RoadMarker.Print($"sample move {name} {_curScreenEffectType}");
         switch (_curScreenEffectType)
         {
             case ScreenEffectType.Fade:
