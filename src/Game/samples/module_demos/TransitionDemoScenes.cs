@@ -35,7 +35,8 @@ public static class TransitionDemoScenes
         }
     }
 
-    private static void Build(Color backdrop)
+    /// <summary>Builds one demo scene's contents on <paramref name="backdrop"/>.</summary>
+    public static void Build(Color backdrop)
     {
         MainCamera.Create(backdrop);
         new GameObject("EventSystem").AddComponent<EventSystem>();
