@@ -26,6 +26,7 @@ public static class AppScenes
         Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);
         ActivityShortcut.Register(context, requestedScene);
         HomeRoad.Register(context);
+        Wendo.Module.Core.SampleScenes.Register(context);
         if (withoutScene is not null) context.Scenes.Unregister(withoutScene);
         StartupRoad.Start(context, requestedScene);
     }

@@ -44,7 +44,11 @@ public sealed class Road : IDisposable
     /// Starts the program with <paramref name="args"/> after --fixed-step; <paramref name="seed"/> fills the
     /// settings store of the data folder before the program opens it.
     /// </summary>
-    public static Road Start(Action<SettingsStore>? seed = null, params string[] args)
+    public static Road Start(Action<SettingsStore>? seed = null, params string[] args) =>
+        StartProgram(BuiltApp.AssemblyPath, seed, args);
+
+    /// <summary>As <see cref="Start"/>, with the program's assembly at <paramref name="assemblyPath"/>.</summary>
+    public static Road StartProgram(string assemblyPath, Action<SettingsStore>? seed, params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "babycare-roads", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -60,11 +64,11 @@ public sealed class Road : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(BuiltApp.AssemblyPath)!,
+            WorkingDirectory = Path.GetDirectoryName(assemblyPath)!,
         };
         psi.Environment["DISPLAY"] = screen.Display;
         psi.Environment["XDG_DATA_HOME"] = data;
-        foreach (var a in new[] { BuiltApp.AssemblyPath, "--fixed-step" }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { assemblyPath, "--fixed-step" }.Concat(args)) psi.ArgumentList.Add(a);
         var app = Process.Start(psi)!;
         var road = new Road(screen, app, data);
         app.OutputDataReceived += (_, e) => road.Add(e.Data);
