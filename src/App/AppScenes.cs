@@ -20,7 +20,6 @@ public static class AppScenes
         GameWidgetsDemo.Register(context);
         Wendo.Module.Popup.PopupTemplates.Register(context);
         PopupDemoScene.Register(context);
-        Wendo.Module.Popup.PopupSampleScene.Register(context);
         RewardAlbumCheck.Register(context, requestedScene);
         MiniGameLaunch.Register(context, requestedScene);
         Nuvelia.Scene.ContentSelect.LobbySceneBuilder.Register(context);

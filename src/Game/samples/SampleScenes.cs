@@ -9,5 +9,6 @@ public static class SampleScenes
     {
         if (!context.Application.IsDevelopmentBuild) return;
         ScreenEffect.TransitionDemoScenes.Register(context);
+        Popup.PopupSampleScene.Register(context);
     }
 }

@@ -17,7 +17,7 @@ public sealed class PopupSampleRoad
     [PointerFact]
     public void The_liked_chain_opens_stars_and_a_review_and_closing_the_review_brings_back_the_settings()
     {
-        using var road = Road.Start(null, "--scene", "PopupSample");
+        using var road = Road.StartProgram(DevelopmentBuild.AssemblyPath, null, "--scene", "PopupSample");
         road.WaitFor("scene active PopupSample", "the demo scene");
         var buttons = road.ScreenshotWhen(s => s.Near(136, 117, RowYellow, 24), "the test buttons");
         Assert.True(buttons.Near(598, 388, (150, 222, 130), 40), $"the track button is not there: {buttons.Pixel(598, 388)}");
