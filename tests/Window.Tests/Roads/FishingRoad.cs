@@ -56,7 +56,7 @@ public sealed class FishingRoad
     }
 
     [PointerFact]
-    public void From_the_lobby_bubble_through_the_lesson_and_a_fished_round_with_a_net_to_a_heart_in_the_lobby()
+    public void From_the_lobby_bubble_through_the_lesson_and_a_fished_round_to_a_heart_in_the_lobby()
     {
         using var road = Lobby(FishingGame);
         var heartsBefore = Hearts(road.Screenshot());
