@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Game.Tests.game;
 using Nuvelia.Control;
 using Nuvelia.Scene.Babywalker;
-using Nuvelia.Scene.MiniGames;
-using Tests.Shared;
 
 namespace Game.Tests.minigames.babywalker;
 
@@ -13,23 +10,11 @@ namespace Game.Tests.minigames.babywalker;
 /// A headless run of the baby-walker race as the game lays it out: tumbi (character 2) selected for
 /// "16.BabyWalker", started from the lobby stand-in, 64 frames a second (seed 12345). The finger is the mouse.
 /// </summary>
-internal sealed class BabywalkerRun : IDisposable
+internal sealed class BabywalkerRun(bool tutorialSeen) : MiniGameRun(BabywalkerScene.SceneName, TutorialKey, tutorialSeen)
 {
     public const string TutorialKey = "tumbi_babywalker_tutorial";
 
-    public BabywalkerRun(bool tutorialSeen)
-    {
-        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
-        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
-        MiniGameScenes.Register(H.Context);
-        H.Load(GameData.Instance.Scene_Lobby);
-        H.Load(BabywalkerScene.SceneName);
-    }
-
-    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == BabywalkerScene.SceneName);
-
-    public GameRig Rig { get; } = new();
-    public Harness H => Rig.H;
+    public static int GameIndex => GameIndexOf(BabywalkerScene.SceneName);
 
     public BabywalkerScene Scene => EngineObject.FindObjectOfType<BabywalkerScene>()!;
     public BabywalkerStage0 Stage => (BabywalkerStage0)Scene.m_stages[0];
@@ -86,6 +71,4 @@ internal sealed class BabywalkerRun : IDisposable
         item.Transform.Position = at;
         return item;
     }
-
-    public void Dispose() => Rig.Dispose();
 }

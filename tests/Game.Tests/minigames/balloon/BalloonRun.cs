@@ -1,9 +1,5 @@
 using Engine.Core;
-using Game.Tests.game;
-using Nuvelia.Control;
 using Nuvelia.Scene.Balloon;
-using Nuvelia.Scene.MiniGames;
-using Tests.Shared;
 
 namespace Game.Tests.minigames.balloon;
 
@@ -11,23 +7,11 @@ namespace Game.Tests.minigames.balloon;
 /// A headless run of the balloon shooter as the game lays it out: tumbi (character 2) selected for "19.Balloon",
 /// growth step 0, started from the lobby stand-in, 64 frames a second (seed 12345).
 /// </summary>
-internal sealed class BalloonRun : IDisposable
+internal sealed class BalloonRun(bool tutorialSeen) : MiniGameRun(BalloonScene.SceneName, TutorialKey, tutorialSeen)
 {
     public const string TutorialKey = "tumbi_balloon_tutorial";
 
-    public BalloonRun(bool tutorialSeen)
-    {
-        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
-        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
-        MiniGameScenes.Register(H.Context);
-        H.Load(GameData.Instance.Scene_Lobby);
-        H.Load(BalloonScene.SceneName);
-    }
-
-    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == BalloonScene.SceneName);
-
-    public GameRig Rig { get; } = new();
-    public Harness H => Rig.H;
+    public static int GameIndex => GameIndexOf(BalloonScene.SceneName);
 
     public BalloonScene Scene => EngineObject.FindObjectOfType<BalloonScene>()!;
     public BalloonStage0 Stage => (BalloonStage0)Scene.m_stages[0];
@@ -50,6 +34,4 @@ internal sealed class BalloonRun : IDisposable
         PastTheFlash();
         Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
     }
-
-    public void Dispose() => Rig.Dispose();
 }

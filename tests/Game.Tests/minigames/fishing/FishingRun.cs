@@ -1,10 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
-using Game.Tests.game;
-using Nuvelia.Control;
 using Nuvelia.Scene.Fishing;
-using Nuvelia.Scene.MiniGames;
 using Tests.Shared;
 
 namespace Game.Tests.minigames.fishing;
@@ -13,23 +10,11 @@ namespace Game.Tests.minigames.fishing;
 /// A headless run of the fishing game as the game lays it out: tumbi (character 2) selected for "14.Fishing",
 /// growth step 0, started from the lobby stand-in, 64 frames a second (seed 12345).
 /// </summary>
-internal sealed class FishingRun : IDisposable
+internal sealed class FishingRun(bool tutorialSeen) : MiniGameRun(FishingScene.SceneName, TutorialKey, tutorialSeen)
 {
     public const string TutorialKey = "tumbi_fishing_tutorial";
 
-    public FishingRun(bool tutorialSeen)
-    {
-        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
-        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
-        MiniGameScenes.Register(H.Context);
-        H.Load(GameData.Instance.Scene_Lobby);
-        H.Load(FishingScene.SceneName);
-    }
-
-    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == FishingScene.SceneName);
-
-    public GameRig Rig { get; } = new();
-    public Harness H => Rig.H;
+    public static int GameIndex => GameIndexOf(FishingScene.SceneName);
 
     public FishingScene Scene => EngineObject.FindObjectOfType<FishingScene>()!;
     public FishingStage0 Stage => (FishingStage0)Scene.m_stages[0];
@@ -85,6 +70,4 @@ internal sealed class FishingRun : IDisposable
         Assert.True(Rod.IsCasting, "the tap did not cast");
         Assert.True(H.Until(() => !Rod.IsCasting && Rod.IsInteractable, seconds), "the rod never came back");
     }
-
-    public void Dispose() => Rig.Dispose();
 }

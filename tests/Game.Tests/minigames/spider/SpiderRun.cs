@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.game;
-using Nuvelia.Control;
-using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scene.Spider;
 using Tests.Shared;
 
@@ -12,23 +9,11 @@ namespace Game.Tests.minigames.spider;
 /// A headless run of the spider game as the game lays it out: tumbi (character 2) selected for "15.Spider",
 /// growth step 0, started from the lobby stand-in, 64 frames a second (seed 12345).
 /// </summary>
-internal sealed class SpiderRun : IDisposable
+internal sealed class SpiderRun(bool tutorialSeen) : MiniGameRun(SpiderScene.SceneName, TutorialKey, tutorialSeen)
 {
     public const string TutorialKey = "tumbi_spider_tutorial";
 
-    public SpiderRun(bool tutorialSeen)
-    {
-        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
-        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
-        MiniGameScenes.Register(H.Context);
-        H.Load(GameData.Instance.Scene_Lobby);
-        H.Load(SpiderScene.SceneName);
-    }
-
-    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == SpiderScene.SceneName);
-
-    public GameRig Rig { get; } = new();
-    public Harness H => Rig.H;
+    public static int GameIndex => GameIndexOf(SpiderScene.SceneName);
 
     public SpiderScene Scene => EngineObject.FindObjectOfType<SpiderScene>()!;
     public SpiderStage0 Stage => (SpiderStage0)Scene.m_stages[0];
@@ -53,6 +38,4 @@ internal sealed class SpiderRun : IDisposable
 
     /// <summary>A finger held on the baby.</summary>
     public void HoldBaby() => H.Press(Screen(Player.Transform.Position));
-
-    public void Dispose() => Rig.Dispose();
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.game;
-using Nuvelia.Control;
-using Nuvelia.Scene.MiniGames;
 using Nuvelia.Scene.WaterBalloon;
 using Tests.Shared;
 
@@ -12,23 +9,11 @@ namespace Game.Tests.minigames.water_balloon;
 /// A headless run of the water-balloon game as the game lays it out: tumbi (character 2) selected for
 /// "18.WaterBalloon", started from the lobby stand-in, 64 frames a second (seed 12345).
 /// </summary>
-internal sealed class WaterBalloonRun : IDisposable
+internal sealed class WaterBalloonRun(bool tutorialSeen) : MiniGameRun(WaterBalloonScene.SceneName, TutorialKey, tutorialSeen)
 {
     public const string TutorialKey = "tumbi_waterballoon_tutorial";
 
-    public WaterBalloonRun(bool tutorialSeen)
-    {
-        UserControl.SetSelectInfomation(GameRig.Character, GameIndex);
-        if (tutorialSeen) H.Context.Settings.SetInt(TutorialKey, 1);
-        MiniGameScenes.Register(H.Context);
-        H.Load(GameData.Instance.Scene_Lobby);
-        H.Load(WaterBalloonScene.SceneName);
-    }
-
-    public static int GameIndex => GameData.Instance.contentData!.GameInfomationList.FindIndex(g => g.SceneName == WaterBalloonScene.SceneName);
-
-    public GameRig Rig { get; } = new();
-    public Harness H => Rig.H;
+    public static int GameIndex => GameIndexOf(WaterBalloonScene.SceneName);
 
     public WaterBalloonScene Scene => EngineObject.FindObjectOfType<WaterBalloonScene>()!;
     public WaterBalloonStage0 Stage => (WaterBalloonStage0)Scene.m_stages[0];
@@ -66,6 +51,4 @@ internal sealed class WaterBalloonRun : IDisposable
         PastTheFlash();
         Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
     }
-
-    public void Dispose() => Rig.Dispose();
 }
