@@ -43,10 +43,8 @@ public sealed class BathTableTests
     public void The_close_up_baby_stands_at_its_height_by_character_and_step(int character, int step, float y) =>
         Assert.Equal(new Vector3(0f, y, 0f), BathDryLotion.GetCharacterPosition(character, step));
 
-    public static TheoryData<int, int> EveryBabyAndStep() => ColdRoadTests.EveryBabyAndStep();
-
     [Theory]
-    [MemberData(nameof(EveryBabyAndStep))]
+    [MemberData(nameof(CareTables.EveryBabyAndStep), MemberType = typeof(CareTables))]
     public void Only_character_3_at_step_1_paints_on_a_surface_shifted_right_and_every_lotion_picture_has_paint(int character, int step)
     {
         using var run = new BathRun(character, step);

@@ -7,16 +7,8 @@ namespace Game.Tests.care;
 [Collection(EngineCollection.Name)]
 public sealed class ColdRoadTests
 {
-    public static TheoryData<int, int> EveryBabyAndStep()
-    {
-        var data = new TheoryData<int, int>();
-        for (var character = 0; character < 5; character++)
-            for (var step = 0; step < 3; step++) data.Add(character, step);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryBabyAndStep))]
+    [MemberData(nameof(CareTables.EveryBabyAndStep), MemberType = typeof(CareTables))]
     public void Each_baby_at_each_step_is_nursed_from_the_lobby_to_a_counted_win_with_every_key_sprite_and_skeleton_found(int character, int step)
     {
         using var run = new ColdRun(character, step);

@@ -8,7 +8,7 @@ namespace Game.Tests.care;
 public sealed class SleepRoadTests
 {
     [Theory]
-    [MemberData(nameof(ColdRoadTests.EveryBabyAndStep), MemberType = typeof(ColdRoadTests))]
+    [MemberData(nameof(CareTables.EveryBabyAndStep), MemberType = typeof(CareTables))]
     public void Each_baby_at_each_step_is_put_to_bed_from_the_lobby_to_a_counted_win_with_every_key_sprite_and_skeleton_found(int character, int step)
     {
         using var run = new SleepRun(character, step);
