@@ -28,6 +28,9 @@ public sealed partial class JumpItem : Component
     public float m_speed = 15f;
     public bool _destroy;
     private Sequence? m_dongdong;
+    // Made once per item: a pooled item leaves the world many times a round.
+    private Action? _hidden;
+    private Action? _knockedAway;
     internal bool m_autoMove;
 
     public JumpItemData Data { get; private set; }

@@ -103,10 +103,13 @@ public abstract partial class RoundDriver<TSelf>
     {
         if (Record.IgnoresCatchesWhen == CatchIgnore.EndGame ? IsEndGame : m_isTimeOut) return;
         var endCount = RoundEndCount;
-        m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), PlayGaugeEffect);
+        m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), _playGaugeEffect ??= PlayGaugeEffect);
         OnCatchTaken();
         UpStep(RoundProgress.StarsFor(catches, endCount));
     }
+
+    // Made once: every catch hands it to the gauge.
+    private Action? _playGaugeEffect;
 
     private void PlayGaugeEffect()
     {
