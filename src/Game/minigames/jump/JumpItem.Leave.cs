@@ -110,6 +110,7 @@ public sealed partial class JumpItem
     private void ReturnToPool()
     {
         if (!this.Alive()) return;
+        GiveSkeletonBack();
         if (_destroy || !MObjectPool.IsSpawned(GameObject)) Destroy(GameObject);
         else GameObject.Recycle();
     }

@@ -116,7 +116,8 @@ public abstract partial class RoundDriver<TSelf>
         if (m_sliderGauge is null || EffectManager.Instance is not { } effects) return;
         var at = m_sliderGauge.IconPosition;
         var place = new Vector2(at.X, at.Y);
-        if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, true);
+        // Catches come many a second: the copies are switched off when done and played again.
+        if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, false);
         else effects.Play(Record.GaugeEffect, "", place, false);
     }
 
