@@ -26,9 +26,9 @@ public static class BridgeSampleScene
 
     private static void Build(EngineContext context)
     {
-        var canvas = ServiceDemoLayout.Canvas(Background);
-        var atlas = ServiceDemoLayout.Atlas(context);
-        var buttons = Buttons.Select(b => ServiceDemoLayout.PictureButton(canvas, atlas, b.Picture, b.Picture,
+        var canvas = DemoLayout.Canvas(Background);
+        var atlas = DemoLayout.Atlas(context);
+        var buttons = Buttons.Select(b => DemoLayout.PictureButton(canvas, atlas, b.Picture, b.Picture,
             new Vector2(b.Centre.X - 640, 360 - b.Centre.Y), 200)).ToArray();
 
         var sample = new GameObject("SampleScene").AddComponent<SampleScene>();

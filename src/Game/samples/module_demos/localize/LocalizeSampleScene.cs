@@ -29,27 +29,27 @@ public static class LocalizeSampleScene
 
     private static void Build(EngineContext context)
     {
-        var canvas = ServiceDemoLayout.Canvas(Background);
-        var atlas = ServiceDemoLayout.Atlas(context);
+        var canvas = DemoLayout.Canvas(Background);
+        var atlas = DemoLayout.Atlas(context);
 
-        var text = ServiceDemoLayout.Box(canvas, "ResultText", FromTopLeft(ResultText), ResultTextSize).GameObject.AddComponent<Text>();
+        var text = DemoLayout.Box(canvas, "ResultText", FromTopLeft(ResultText), ResultTextSize).GameObject.AddComponent<Text>();
         text.FontSize = 48f;
         text.Color = Ink;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
-        var image = ServiceDemoLayout.Box(canvas, "ResultImage", FromTopLeft(ResultImage), new Vector2(200, 200)).GameObject.AddComponent<Image>();
+        var image = DemoLayout.Box(canvas, "ResultImage", FromTopLeft(ResultImage), new Vector2(200, 200)).GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
 
-        var controls = ServiceDemoLayout.Box(canvas, "Controls", Vector2.Zero, new Vector2(1280, 720));
+        var controls = DemoLayout.Box(canvas, "Controls", Vector2.Zero, new Vector2(1280, 720));
         var sample = new GameObject("SampleScene").AddComponent<SampleScene>();
         sample.resultText = text;
         sample.resultImage = image;
         sample.inputFieldForString = Field(controls, "InputFieldForString", StringField);
         sample.inputFieldForTexture = Field(controls, "InputFieldForTexture", TextureField);
         sample.tempNextScene = controls.GameObject;
-        ServiceDemoLayout.PictureButton(controls, atlas, "StringButton", "demo_text", FromTopLeft(StringButton))
+        DemoLayout.PictureButton(controls, atlas, "StringButton", "demo_text", FromTopLeft(StringButton))
             .OnClick.AddPersistentListener(sample, s => s.LoadStringFromInputField());
-        ServiceDemoLayout.PictureButton(controls, atlas, "TextureButton", "demo_picture", FromTopLeft(TextureButton))
+        DemoLayout.PictureButton(controls, atlas, "TextureButton", "demo_picture", FromTopLeft(TextureButton))
             .OnClick.AddPersistentListener(sample, s => s.LoadTextureFromInputField());
     }
 
@@ -57,9 +57,9 @@ public static class LocalizeSampleScene
 
     private static InputField Field(Transform parent, string name, Vector2 centre)
     {
-        var box = ServiceDemoLayout.Box(parent, name, FromTopLeft(centre), FieldSize);
+        var box = DemoLayout.Box(parent, name, FromTopLeft(centre), FieldSize);
         box.GameObject.AddComponent<Image>().Color = Color.White;
-        var typed = ServiceDemoLayout.Box(box, "Text", Vector2.Zero, FieldSize - new Vector2(32, 16)).GameObject.AddComponent<Text>();
+        var typed = DemoLayout.Box(box, "Text", Vector2.Zero, FieldSize - new Vector2(32, 16)).GameObject.AddComponent<Text>();
         typed.FontSize = 36f;
         typed.Color = Ink;
         typed.Alignment = TextAnchor.MiddleLeft;

@@ -20,8 +20,8 @@ public static class ServerSampleScene
 
     private static void Build(EngineContext context)
     {
-        var canvas = ServiceDemoLayout.Canvas(Background);
-        var picture = ServiceDemoLayout.Box(canvas, "DownloadImage", Vector2.Zero, new Vector2(480, 360)).GameObject.AddComponent<RawImage>();
+        var canvas = DemoLayout.Canvas(Background);
+        var picture = DemoLayout.Box(canvas, "DownloadImage", Vector2.Zero, new Vector2(480, 360)).GameObject.AddComponent<RawImage>();
         picture.Texture = context.Resources.Load<Texture2D>(PicturePath);
         picture.RaycastTarget = false;
         new GameObject("SampleScene").AddComponent<SampleScene>().downloadImage = picture;

@@ -8,10 +8,10 @@ using Wendo.Module.Resolution;
 namespace Wendo.Module.Core;
 
 /// <summary>
-/// What the server, localisation and bridge demo scenes are built of: a camera and a 1280 x 720 canvas, boxes
-/// placed from the canvas's centre, and buttons that show a picture of what they do.
+/// What the module demo scenes are built of: a camera and a 1280 x 720 canvas, boxes placed from their parent's
+/// centre, and buttons that show a picture of what they do.
 /// </summary>
-public static class ServiceDemoLayout
+public static class DemoLayout
 {
     public const string AtlasPath = "Atlas/ServiceDemoAtlas";
 
