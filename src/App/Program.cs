@@ -78,7 +78,7 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                 case "--no-browser":
                     noBrowser = true; break;
                 case "--sound-sheet":
-                    // Parts left out stay empty, so the tool says what is missing instead of the game starting.
+                    // A command or file left out stays empty, so the tool says what is missing instead of the game starting.
                     var command = i + 1 < args.Length ? args[++i] : "";
                     soundSheet = new SoundSheetArguments(command, i + 1 < args.Length ? args[++i] : "");
                     break;
