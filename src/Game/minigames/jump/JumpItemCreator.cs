@@ -57,12 +57,14 @@ public sealed partial class JumpItemCreator : Component
         m_game = GetComponentInParent<JumpGame>(true);
     }
 
-    /// <summary>Stops spawning, forgets the listed items and destroys every copy of the item template; safe to repeat.</summary>
+    /// <summary>Stops spawning, forgets the listed items and destroys every copy of the item template (and so every lent skeleton); safe to repeat.</summary>
     public void Release()
     {
         StopSpwn();
         m_itemList.Clear();
         m_itemInstance?.DestroyAll();
+        // The lent skeletons lived under the items just destroyed.
+        _idleSkeletons.Clear();
     }
 
     public void OnSpawn()
