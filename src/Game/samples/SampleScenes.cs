@@ -10,5 +10,6 @@ public static class SampleScenes
         if (!context.Application.IsDevelopmentBuild) return;
         ScreenEffect.TransitionDemoScenes.Register(context);
         Popup.PopupSampleScene.Register(context);
+        ModuleDemoScenes.Register(context);
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Nuvelia.Care;
+using Nuvelia.Scene;
+
+namespace Wendo.Module.Core;
+
+/// <summary>What the sound, input, back-key and iris demo scenes are built from: their atlas, canvas and picture buttons.</summary>
+internal static class ModuleDemoParts
+{
+    public const string AtlasPath = "Atlas/ModuleDemoAtlas";
+
+    /// <summary>The demos' pictures; a missing one is logged by name and drawn as nothing.</summary>
+    public static CareSceneParts.Art Art(EngineContext context) => new(context, AtlasPath);
+
+    /// <summary>A 1280x720 canvas with its event system, in front of everything the scene draws.</summary>
+    public static RectTransform Canvas(string name) => SceneCanvas.Create(name);
+
+    /// <summary>A picture at <paramref name="position"/> from the canvas's centre (y up), sized <paramref name="size"/>.</summary>
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name).AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A picture that clicks like a button.</summary>
+    public static Button PictureButton(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size)
+    {
+        var image = Picture(name, parent, sprite, position, size);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>The screen point (pixels from the top-left of the 1280x720 window) of a canvas position.</summary>
+    public static Vector2 ScreenPoint(Vector2 position) => new(640 + position.X, 360 - position.Y);
+}
