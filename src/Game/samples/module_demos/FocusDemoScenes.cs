@@ -26,6 +26,9 @@ public static class FocusDemoScenes
     /// <summary>Opening bursts out at once and settles gently.</summary>
     public static readonly AnimationCurve FocusOutCurve = new(new Keyframe(0f, 0f, 2.5f, 2.5f), new Keyframe(1f, 1f, 0f, 0f));
 
+    /// <summary>How much one notch of the wheel widens the iris (in screen heights): a wheel notch reads as 1.</summary>
+    public const float WheelSpeed = 0.1f;
+
     private static readonly Color Sky = Color.FromBytes(110, 198, 255);
 
     public static void Register(EngineContext context)
@@ -37,7 +40,12 @@ public static class FocusDemoScenes
             demo.focusInAnimationCurve = FocusInCurve;
             demo.focusOutAnimationCurve = FocusOutCurve;
         }));
-        context.Scenes.Register(WheelName, _ => Build(context, go => go.AddComponent<FocusTest2>().texture2D = Mask(context)));
+        context.Scenes.Register(WheelName, _ => Build(context, go =>
+        {
+            var demo = go.AddComponent<FocusTest2>();
+            demo.wheelSpeed = WheelSpeed;
+            demo.texture2D = Mask(context);
+        }));
     }
 
     private static void Build(EngineContext context, Action<GameObject> addDemo)

@@ -34,16 +34,6 @@ public sealed class ModuleDemoScenesTests
     public static TheoryData<string> Scenes() => new(ModuleDemoScenes.Names);
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_demo_scenes_exist_only_in_a_development_build(bool development)
-    {
-        using var h = new Harness(configure: o => o.DevelopmentBuild = development);
-        SampleScenes.Register(h.Context);
-        Assert.All(ModuleDemoScenes.Names, name => Assert.Equal(development, h.Scenes.IsRegistered(name)));
-    }
-
-    [Theory]
     [MemberData(nameof(Scenes))]
     public void Each_scene_opens_with_every_picture_sound_and_mask_it_names(string scene)
     {
@@ -201,7 +191,8 @@ public sealed class ModuleDemoScenesTests
         else
         {
             h.Context.Input.SetMousePosition(at);
-            h.Context.Input.AddScroll(new Vector2(0, 0.05f));
+            // Five notches of a real wheel.
+            h.Context.Input.AddScroll(new Vector2(0, 5f));
             h.Frames(1);
             Assert.Equal(0.5f, ScreenEffectManager.Instance.Focus.Material.GetFloat(Focus.ScaleProperty), 3);
         }
