@@ -33,7 +33,7 @@ public sealed class ModuleDemoRoads
     }
 
     [PointerFact]
-    public void The_box_turns_green_while_pressed_and_blue_once_let_go()
+    public void The_box_turns_green_while_pressed_and_blue_once_let_go_and_a_drag_stops_at_the_frame()
     {
         using var road = Open("InputSample");
         road.ScreenshotWhen(s => s.Pixel(420, 395) is { R: > 220, G: > 220, B: > 220 }, "the pale box");
@@ -43,7 +43,12 @@ public sealed class ModuleDemoRoads
         var blue = road.ScreenshotWhen(s => s.Pixel(420, 395) is { R: < 60, G: < 60, B: > 200 }, "the box blue once let go");
         Assert.True(blue.Pixel(860, 395) is { R: > 220, G: > 220, B: > 220 }, $"the gem changed colour untouched: {blue.Pixel(860, 395)}");
         Assert.True(blue.Pixel(190, 300) is { R: < 120, B: < 150 }, $"the frame drags stay in is not drawn: {blue.Pixel(190, 300)}");
-        Assert.Contains("Press. IsEnter", road.Output, StringComparison.Ordinal);
+
+        // Dragged far past the frame's right side, the gem stops against it, inside.
+        road.Drag((860, 360), (1060, 360), (1260, 360));
+        static bool Blue((int R, int G, int B) p) => p is { R: < 60, G: < 60, B: > 200 };
+        road.ScreenshotWhen(s => s.Count(990, 330, 1085, 390, Blue) > 1500 && s.Count(1095, 250, 1280, 470, Blue) == 0, "the blue gem against the frame's inner side");
+        Assert.Contains("Drag. : Polygon", road.Output, StringComparison.Ordinal);
         Assert.Empty(road.Problems());
     }
 

@@ -38,7 +38,4 @@ internal static class ModuleDemoParts
         button.TargetGraphic = image;
         return button;
     }
-
-    /// <summary>The screen point (pixels from the top-left of the 1280x720 window) of a canvas position.</summary>
-    public static Vector2 ScreenPoint(Vector2 position) => new(640 + position.X, 360 - position.Y);
 }
