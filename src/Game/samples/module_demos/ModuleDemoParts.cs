@@ -21,16 +21,12 @@ internal static class ModuleDemoParts
     /// <summary>A picture at <paramref name="position"/> from the canvas's centre (y up), sized <paramref name="size"/>.</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = rect.GameObject.AddComponent<Image>();
+        var image = DemoLayout.Box(parent, name, position, size).GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         return image;
     }
 
-    /// <summary>A picture that clicks like a button.</summary>
+    /// <summary>A picture that clicks like a button (without the tile of <see cref="DemoLayout.PictureButton"/>: these pictures are round buttons themselves).</summary>
     public static Button PictureButton(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size)
     {
         var image = Picture(name, parent, sprite, position, size);
