@@ -102,3 +102,13 @@ public sealed class PointerFactAttribute : FactAttribute
         else if (!BuiltApp.XdotoolAvailable) Skip = "xdotool is not installed";
     }
 }
+
+/// <summary>A table of pointer-driven tests; skipped (not failed) where Xvfb or xdotool is not installed.</summary>
+public sealed class PointerTheoryAttribute : TheoryAttribute
+{
+    public PointerTheoryAttribute()
+    {
+        if (!BuiltApp.XvfbAvailable) Skip = "Xvfb is not installed";
+        else if (!BuiltApp.XdotoolAvailable) Skip = "xdotool is not installed";
+    }
+}

@@ -13,5 +13,6 @@ public static class SampleScenes
         Server.ServerSampleScene.Register(context);
         Localize.LocalizeSampleScene.Register(context);
         Native.BridgeSampleScene.Register(context);
+        ModuleDemoScenes.Register(context);
     }
 }
