@@ -7,7 +7,7 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    internal Sequence(SequenceCore core) : base(core) { }
+    internal Sequence() { }
 
     private SequenceCore? Timeline => Core as SequenceCore;
 

@@ -63,7 +63,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<JumpTweenCore>();
         core.Configure(transform, A.GetPosition, A.SetPosition, end, jumpPower, jumps, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>As <see cref="JumpTo"/>, in the parent's space.</summary>
@@ -71,7 +71,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<JumpTweenCore>();
         core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, end, jumpPower, jumps, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>
@@ -82,7 +82,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<PathTweenCore>();
         core.Configure(transform, A.GetPosition, A.SetPosition, waypoints, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>As <see cref="PathTo"/>, in the parent's space.</summary>
@@ -90,7 +90,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<PathTweenCore>();
         core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, waypoints, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<ShakeTweenCore>();
         core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, strength, vibrato, randomness, fadeOut, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> on both axes.</summary>
@@ -115,7 +115,7 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<PunchTweenCore>();
         core.Configure(transform, A.GetLocalPosition, A.SetLocalPosition, punch, vibrato, elasticity, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>Knocks the local scale by <paramref name="punch"/> and lets it swing back to rest where it started.</summary>
@@ -123,6 +123,6 @@ public static class TransformTweens
     {
         var core = Tweens.Runner.Create<PunchTweenCore>();
         core.Configure(transform, A.GetLocalScale, A.SetLocalScale, punch, vibrato, elasticity, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 }

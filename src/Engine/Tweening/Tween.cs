@@ -3,13 +3,17 @@ namespace Engine.Tweening;
 /// <summary>
 /// A handle on a running tween, sequence or delayed call. Settings are chained on it (see
 /// <see cref="TweenSettings"/>). Once the tween has completed or been killed the handle goes inert: it reads
-/// as inactive and every call on it does nothing, so a handle kept after its tween has ended is always safe.
+/// as inactive and every call on it does nothing, so a handle kept after its tween has ended is always safe,
+/// unless the tween was marked recyclable (<see cref="TweenSettings.SetRecyclable"/>): then the handle is
+/// lent to a later tween once this one has died.
 /// </summary>
 public class Tween
 {
     internal TweenCore? Core;
 
-    internal Tween(TweenCore core)
+    internal Tween() { }
+
+    internal void Attach(TweenCore core)
     {
         Core = core;
         core.Handle = this;

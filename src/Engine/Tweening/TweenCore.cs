@@ -36,6 +36,9 @@ internal abstract class TweenCore
     internal bool Relative;
     internal bool IgnoreTimeScale;
 
+    /// <summary>The handle goes back to the pool once the tween has died (its owner keeps no reference past then).</summary>
+    internal bool Recyclable;
+
     internal Action? OnStart;
     internal Action? OnUpdate;
     internal Action? OnComplete;
@@ -215,6 +218,7 @@ internal abstract class TweenCore
         Curve = null;
         Relative = false;
         IgnoreTimeScale = false;
+        Recyclable = false;
         OnStart = OnUpdate = OnComplete = OnKill = null;
         Started = Playing = Dead = DelayDone = RenderedOnce = false;
         DelayElapsed = Position = 0;

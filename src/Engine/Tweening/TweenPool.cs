@@ -1,9 +1,14 @@
 namespace Engine.Tweening;
 
-/// <summary>Idle tween cores by kind, so starting a tween in a running game reuses one instead of allocating.</summary>
+/// <summary>
+/// Idle tween cores by kind, so starting a tween in a running game reuses one instead of allocating, and the
+/// handles of dead recyclable tweens, lent to the next tweens started.
+/// </summary>
 internal sealed class TweenPool
 {
     private readonly Dictionary<Type, Stack<TweenCore>> _idle = new();
+    private readonly Stack<Tween> _idleHandles = new();
+    private readonly Stack<Sequence> _idleSequenceHandles = new();
 
     /// <summary>How many idle cores of one tween kind are kept.</summary>
     public int TweenerLimit { get; set; } = TweenRunner.DefaultTweenerCapacity;
@@ -31,5 +36,27 @@ internal sealed class TweenPool
         if (stack.Count < limit) stack.Push(core);
     }
 
-    public void Clear() => _idle.Clear();
+    public Tween RentHandle() => _idleHandles.Count > 0 ? _idleHandles.Pop() : new Tween();
+
+    public Sequence RentSequenceHandle() => _idleSequenceHandles.Count > 0 ? _idleSequenceHandles.Pop() : new Sequence();
+
+    /// <summary>Takes back the handle of a dead recyclable tween; it must already be detached from its core.</summary>
+    public void ReturnHandle(Tween handle)
+    {
+        if (handle is Sequence sequence)
+        {
+            if (_idleSequenceHandles.Count < SequenceLimit) _idleSequenceHandles.Push(sequence);
+        }
+        else if (_idleHandles.Count < TweenerLimit)
+        {
+            _idleHandles.Push(handle);
+        }
+    }
+
+    public void Clear()
+    {
+        _idle.Clear();
+        _idleHandles.Clear();
+        _idleSequenceHandles.Clear();
+    }
 }

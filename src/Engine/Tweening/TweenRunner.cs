@@ -64,6 +64,21 @@ public sealed class TweenRunner : EngineModule
         return core;
     }
 
+    /// <summary>A handle on a new tween: one left by a dead recyclable tween, or a fresh one.</summary>
+    internal Tween Wrap(TweenCore core)
+    {
+        var handle = _pool.RentHandle();
+        handle.Attach(core);
+        return handle;
+    }
+
+    internal Sequence Wrap(SequenceCore core)
+    {
+        var handle = _pool.RentSequenceHandle();
+        handle.Attach(core);
+        return handle;
+    }
+
     protected internal override void OnUpdate()
     {
         var time = Context.Time;
@@ -199,7 +214,12 @@ public sealed class TweenRunner : EngineModule
             for (var i = 0; i < sequence.ChildCount; i++)
                 if (sequence.ChildAt(i) is { } child) MarkKilled(child);
         Invoke(core.OnKill);
-        if (core.Handle is { } handle) handle.Core = null;
+        // Pooled only after the kill callback, so a tween started from it never gets this handle.
+        if (core.Handle is { } handle)
+        {
+            handle.Core = null;
+            if (core.Recyclable) _pool.ReturnHandle(handle);
+        }
         core.Handle = null;
     }
 

@@ -95,6 +95,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lends the handle to a later tween once this one has died (after its complete and kill callbacks), so a
+    /// tween started again and again allocates nothing. Only for a handle nobody keeps past the tween's life:
+    /// a fire-and-forget tween, or one whose owner forgets it in its kill callback. A kept handle would
+    /// otherwise steer someone else's tween.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        if (tween.Core is { } core) core.Recyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Called once, when the tween first plays after its delay.</summary>
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {

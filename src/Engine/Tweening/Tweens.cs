@@ -33,7 +33,11 @@ public static class Tweens
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Value(getter, setter, end, duration);
 
     /// <summary>An empty sequence, to be filled before its first update.</summary>
-    public static Sequence Sequence() => new(Runner.Create<SequenceCore>());
+    public static Sequence Sequence()
+    {
+        var core = Runner.Create<SequenceCore>();
+        return core.Runner.Wrap(core);
+    }
 
     /// <summary>
     /// Calls <paramref name="callback"/> once after <paramref name="seconds"/> of game time (of unscaled time
@@ -44,7 +48,7 @@ public static class Tweens
         var core = Runner.Create<CallbackTweenCore>();
         core.Configure(TweenCore.Seconds(seconds), callback);
         core.IgnoreTimeScale = ignoreTimeScale;
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>Kills the tweens with this id or target; returns how many.</summary>
@@ -75,7 +79,7 @@ public static class Tweens
     {
         var core = Runner.Create<ValueTweenCore<T>>();
         core.Configure(getter, setter, end, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 
     /// <summary>A value tween of a target's property through static accessors, which need no closure.</summary>
@@ -84,6 +88,6 @@ public static class Tweens
     {
         var core = Runner.Create<ValueTweenCore<T>>();
         core.Configure(target, getter, setter, end, TweenCore.Seconds(duration));
-        return new Tween(core);
+        return core.Runner.Wrap(core);
     }
 }
