@@ -7,14 +7,36 @@ namespace Engine.Tweening;
 internal sealed class TweenPool
 {
     private readonly Dictionary<Type, Stack<TweenCore>> _idle = new();
-    private readonly Stack<Tween> _idleHandles = new();
-    private readonly Stack<Sequence> _idleSequenceHandles = new();
+    // Idle stacks are sized to their limits up front: a burst of catches hands back many at once, mid-round.
+    private readonly Stack<Tween> _idleHandles = new(TweenRunner.DefaultTweenerCapacity);
+    private readonly Stack<Sequence> _idleSequenceHandles = new(TweenRunner.DefaultSequenceCapacity);
+    private int _tweenerLimit = TweenRunner.DefaultTweenerCapacity;
+    private int _sequenceLimit = TweenRunner.DefaultSequenceCapacity;
 
-    /// <summary>How many idle cores of one tween kind are kept.</summary>
-    public int TweenerLimit { get; set; } = TweenRunner.DefaultTweenerCapacity;
+    /// <summary>How many idle cores of one tween kind, and idle tween handles, are kept.</summary>
+    public int TweenerLimit
+    {
+        get => _tweenerLimit;
+        set
+        {
+            _tweenerLimit = value;
+            _idleHandles.EnsureCapacity(value);
+            foreach (var (type, stack) in _idle)
+                if (type != typeof(SequenceCore)) stack.EnsureCapacity(value);
+        }
+    }
 
-    /// <summary>How many idle sequence cores are kept.</summary>
-    public int SequenceLimit { get; set; } = TweenRunner.DefaultSequenceCapacity;
+    /// <summary>How many idle sequence cores, and idle sequence handles, are kept.</summary>
+    public int SequenceLimit
+    {
+        get => _sequenceLimit;
+        set
+        {
+            _sequenceLimit = value;
+            _idleSequenceHandles.EnsureCapacity(value);
+            if (_idle.TryGetValue(typeof(SequenceCore), out var stack)) stack.EnsureCapacity(value);
+        }
+    }
 
     public T Rent<T>() where T : TweenCore, new()
     {
@@ -27,12 +49,12 @@ internal sealed class TweenPool
         core.Clear();
         core.InPool = true;
         var type = core.GetType();
+        var limit = core is SequenceCore ? SequenceLimit : TweenerLimit;
         if (!_idle.TryGetValue(type, out var stack))
         {
-            stack = new Stack<TweenCore>();
+            stack = new Stack<TweenCore>(limit);
             _idle[type] = stack;
         }
-        var limit = core is SequenceCore ? SequenceLimit : TweenerLimit;
         if (stack.Count < limit) stack.Push(core);
     }
 

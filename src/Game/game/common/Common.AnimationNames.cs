@@ -2,16 +2,19 @@ namespace Nuvelia.Scripts.Common;
 
 public static partial class Common
 {
-    // Hints and idle loops ask for the same few animations every few seconds; each name is joined once.
+    // Hints, idle loops and voices ask for the same few names every few seconds; each name is joined once.
     private static readonly Dictionary<(string, string), string> JoinedNames = new();
 
     /// <summary>A stage's animation folder and an animation's own name (with its separator, if any) as one name.</summary>
-    public static string AnimationName(string folder, string name)
+    public static string AnimationName(string folder, string name) => Joined(folder, name);
+
+    /// <summary><paramref name="first"/> and <paramref name="second"/> as one text, joined the first time it is asked for.</summary>
+    public static string Joined(string first, string second)
     {
         lock (JoinedNames)
         {
-            if (!JoinedNames.TryGetValue((folder, name), out var joined))
-                JoinedNames[(folder, name)] = joined = folder + name;
+            if (!JoinedNames.TryGetValue((first, second), out var joined))
+                JoinedNames[(first, second)] = joined = first + second;
             return joined;
         }
     }

@@ -38,6 +38,7 @@ public sealed class SliderGauge : Component
     public SpriteRenderer[] SubIcons = [];
     private Vector2 m_initPos;
     private Sequence? m_sequence;
+    private Action? _forgetSequence;
     private float _limit;
     private Collider2D? _collider;
 
@@ -81,10 +82,13 @@ public sealed class SliderGauge : Component
         if (m_iconTransform is not { } icon) return;
         var target = IconTarget(value);
         m_sequence?.Kill();
+        // Stars come many a second: the pop's handles are lent on once it is over, and forgotten as it dies.
         m_sequence = Tweens.Sequence()
-            .Append(icon.ScaleTo(PopScale, PopSeconds))
-            .Append(MoveIcon(icon, target, MoveSeconds))
-            .Append(icon.ScaleTo(1f, PopSeconds));
+            .Append(icon.ScaleTo(PopScale, PopSeconds).SetRecyclable())
+            .Append(MoveIcon(icon, target, MoveSeconds).SetRecyclable())
+            .Append(icon.ScaleTo(1f, PopSeconds).SetRecyclable())
+            .SetRecyclable()
+            .OnKill(_forgetSequence ??= () => m_sequence = null);
     }
 
     /// <summary>Puts the icon at the fraction <paramref name="value"/> on the next tween update, without a move.</summary>

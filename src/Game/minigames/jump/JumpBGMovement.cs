@@ -53,5 +53,6 @@ public sealed class JumpBGMovement : Component
 
     /// <summary>Eases the world to the fever speed while fever runs, back to its normal speed otherwise.</summary>
     public void OnSpeed() =>
-        Tweens.To(static () => WorldSpeed, static v => WorldSpeed = v, JumpInGame.IsFever ? FeverSpeed : m_speed, SpeedTweenSeconds);
+        Tweens.To(static () => WorldSpeed, static v => WorldSpeed = v, JumpInGame.IsFever ? FeverSpeed : m_speed, SpeedTweenSeconds)
+            .SetRecyclable();
 }

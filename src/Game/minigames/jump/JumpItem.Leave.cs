@@ -13,6 +13,15 @@ public sealed partial class JumpItem
     private const float PullSeconds = 1f;
     private const float PullArrived = 0.1f;
 
+    private Transform? _pullTarget;
+    private Action<JumpItem>? _pulled;
+    private bool _pullDone;
+    private float _pullProgress;
+    private Func<float>? _getPull;
+    private Action<float>? _setPull;
+    private Action? _pullStep;
+    private Action? _pullFinish;
+
     /// <summary>Leaves the world: destroyed when placed in the scene, else back to the pool.</summary>
     public void Release()
     {
@@ -38,7 +47,7 @@ public sealed partial class JumpItem
             ReturnToPool();
             return;
         }
-        Transform.ScaleTo(0f, HideSeconds).OnComplete(_hidden ??= Hidden);
+        Transform.ScaleTo(0f, HideSeconds).SetRecyclable().OnComplete(_hidden ??= Hidden);
     }
 
     /// <summary>Caught (stars and power-ups vanish with their sound) or knocked away (obstacles spin off in an arc).</summary>
@@ -63,35 +72,49 @@ public sealed partial class JumpItem
         m_autoMove = false;
         m_creator?.RemoveItem(this);
         var visible = Data.ItemType == JumpItemCreator.ItemType.ObstacleSmall ? m_sr?.Transform : m_sk?.Transform;
-        visible?.LocalRotateZTo(-360f, SpinSeconds);
+        visible?.LocalRotateZTo(-360f, SpinSeconds).SetRecyclable();
         var height = Context.Random.Range(4, 7);
-        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).OnComplete(_knockedAway ??= ReturnToPool);
+        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).SetRecyclable().OnComplete(_knockedAway ??= ReturnToPool);
     }
 
-    /// <summary>The magnet's pull: flies to one unit above <paramref name="target"/> and calls <paramref name="oncompleted"/> once, on arrival or when the second is up.</summary>
-    public void MoveToTarget(Transform target, Action oncompleted)
+    /// <summary>
+    /// The magnet's pull: flies to one unit above <paramref name="target"/> and calls <paramref name="oncompleted"/>
+    /// with this item once, on arrival or when the second is up. A pull still running is replaced.
+    /// </summary>
+    public void MoveToTarget(Transform target, Action<JumpItem> oncompleted)
     {
         m_autoMove = false;
         Tweens.Kill(Transform);
-        var done = false;
-        void Finish()
-        {
-            if (done) return;
-            done = true;
-            Tweens.Kill(this);
-            oncompleted();
-        }
-        var t = 0f;
-        Tweens.To(() => t, v => t = v, 1f, PullSeconds).SetEase(Ease.Linear).SetId(this)
-            .OnUpdate(() =>
-            {
-                if (!target.Alive() || !this.Alive()) return;
-                var goal = target.Position + Vector3.UnitY;
-                goal.Z = 0f;
-                Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
-                if (Vector3.Distance(Transform.Position, goal) <= PullArrived) Finish();
-            })
-            .OnComplete(Finish);
+        Tweens.Kill(this);
+        // The magnet pulls many items a second: the pull's state lives on the item and its callbacks are made once.
+        _pullTarget = target;
+        _pulled = oncompleted;
+        _pullDone = false;
+        _pullProgress = 0f;
+        Tweens.To(_getPull ??= () => _pullProgress, _setPull ??= v => _pullProgress = v, 1f, PullSeconds)
+            .SetEase(Ease.Linear).SetId(this).SetRecyclable()
+            .OnUpdate(_pullStep ??= PullStep)
+            .OnComplete(_pullFinish ??= FinishPull);
+    }
+
+    private void PullStep()
+    {
+        if (_pullTarget is not { } target || !target.Alive() || !this.Alive()) return;
+        var goal = target.Position + Vector3.UnitY;
+        goal.Z = 0f;
+        Transform.Position = Vector3.Lerp(Transform.Position, goal, _pullProgress);
+        if (Vector3.Distance(Transform.Position, goal) <= PullArrived) FinishPull();
+    }
+
+    private void FinishPull()
+    {
+        if (_pullDone) return;
+        _pullDone = true;
+        Tweens.Kill(this);
+        var pulled = _pulled;
+        _pulled = null;
+        _pullTarget = null;
+        pulled?.Invoke(this);
     }
 
     private void Hidden()

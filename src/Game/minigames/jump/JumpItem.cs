@@ -31,6 +31,7 @@ public sealed partial class JumpItem : Component
     // Made once per item: a pooled item leaves the world many times a round.
     private Action? _hidden;
     private Action? _knockedAway;
+    private Action? _forgetDongDong;
     // The item's own skeleton child, the model of the skeletons the creator lends; the one lent now and its picture.
     private SkeletonAnimator? _ownSkeleton;
     private SkeletonAnimator? _lent;
@@ -106,9 +107,11 @@ public sealed partial class JumpItem : Component
         if (child is null) return;
         m_dongdong?.Kill();
         m_dongdong = Tweens.Sequence()
-            .Append(child.LocalMoveYTo(BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear))
-            .Append(child.LocalMoveYTo(-BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear))
-            .SetLoops(-1, LoopType.Yoyo);
+            .Append(child.LocalMoveYTo(BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear).SetRecyclable())
+            .Append(child.LocalMoveYTo(-BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear).SetRecyclable())
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetRecyclable()
+            .OnKill(_forgetDongDong ??= () => m_dongdong = null);
     }
 
     private void ShowSprite(JumpItemData data, float scale)

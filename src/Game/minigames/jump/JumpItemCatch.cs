@@ -13,6 +13,8 @@ public sealed class JumpItemCatch : Component
 
     public int CatchCount { get; private set; }
 
+    private Action<JumpItem>? _caught;
+
     public void Init() => CatchCount = 0;
 
     /// <summary>
@@ -25,7 +27,7 @@ public sealed class JumpItemCatch : Component
         if (player.IsMagnet)
         {
             if (item.Transform.Position.X < player.Transform.Position.X) return;
-            item.MoveToTarget(player.Transform, () => Caught(item));
+            item.MoveToTarget(player.Transform, _caught ??= Caught);
         }
         else
         {

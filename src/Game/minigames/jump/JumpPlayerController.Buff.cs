@@ -12,19 +12,25 @@ public sealed partial class JumpPlayerController
     {
         if (index == -1 && _isBig)
         {
-            Transform.ScaleTo(NormalScale, BuffTweenSeconds);
+            Transform.ScaleTo(NormalScale, BuffTweenSeconds).SetRecyclable();
             OnBlink(false);
         }
         _isBig = index == 0;
         IsMagnet = index == 1;
-        if (index == 0) Transform.ScaleTo(GiantScale, BuffTweenSeconds).SetEase(Ease.InOutBack);
-        else if (Transform.LocalScale.X > NormalScale) Transform.ScaleTo(NormalScale, BuffTweenSeconds);
+        if (index == 0) Transform.ScaleTo(GiantScale, BuffTweenSeconds).SetEase(Ease.InOutBack).SetRecyclable();
+        else if (Transform.LocalScale.X > NormalScale) Transform.ScaleTo(NormalScale, BuffTweenSeconds).SetRecyclable();
         m_magnetGO?.SetActive(IsMagnet);
         _magnetSeq?.Kill();
         if (m_itemCol is { } trigger)
-            _magnetSeq = Tweens.To(() => trigger.Radius, r => trigger.Radius = r, IsMagnet ? MagnetRadius : ItemRadius, BuffTweenSeconds)
-                .SetTarget(trigger);
+            _magnetSeq = Tweens.To(_getRadius ??= () => m_itemCol?.Radius ?? ItemRadius, _setRadius ??= SetItemRadius,
+                    IsMagnet ? MagnetRadius : ItemRadius, BuffTweenSeconds)
+                .SetTarget(trigger).SetRecyclable().OnKill(_forgetMagnetSeq ??= () => _magnetSeq = null);
         _itemDuration = 0f;
+    }
+
+    private void SetItemRadius(float radius)
+    {
+        if (m_itemCol is { } trigger) trigger.Radius = radius;
     }
 
     /// <summary>Counts the running power-up's time and ends it after 5 s.</summary>

@@ -30,7 +30,8 @@ public sealed partial class JumpPlayerController
         {
             RoundSound.Play("run_1_giant_land");
             if (m_ground is { } ground)
-                ground.ShakePosition(0.25f, 0.15f, 20, 90f, fadeOut: true).OnComplete(() => ground.LocalPosition = GroundRest);
+                ground.ShakePosition(0.25f, 0.15f, 20, 90f, fadeOut: true).SetRecyclable()
+                    .OnComplete(_groundRested ??= RestGround);
         }
         IsJumping = false;
         IsGround = true;
@@ -67,8 +68,20 @@ public sealed partial class JumpPlayerController
             return;
         }
         skeleton.Alpha = 1f;
-        _blink = Tweens.To(() => skeleton.Alpha, a => skeleton.Alpha = a, BlinkAlpha, BlinkHalfSeconds)
-            .SetEase(Ease.Linear).SetLoops(BlinkHalves, LoopType.Yoyo).SetTarget(skeleton).OnComplete(EndBlink);
+        // Hits come often in a round: the blink's callbacks are made once and its handle forgotten as it dies.
+        _blink = Tweens.To(_getAlpha ??= () => m_sk?.Alpha ?? 1f, _setAlpha ??= SetAlpha, BlinkAlpha, BlinkHalfSeconds)
+            .SetEase(Ease.Linear).SetLoops(BlinkHalves, LoopType.Yoyo).SetTarget(skeleton).SetRecyclable()
+            .OnComplete(_endBlink ??= EndBlink).OnKill(_forgetBlink ??= () => _blink = null);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (m_sk is { } skeleton) skeleton.Alpha = alpha;
+    }
+
+    private void RestGround()
+    {
+        if (m_ground is { } ground) ground.LocalPosition = GroundRest;
     }
 
     private void EndBlink()

@@ -38,6 +38,11 @@ public sealed partial class JumpPlayerController : Component
     private Collider2D? _playerCol;
     private Tween? _magnetSeq;
     private Tween? _blink;
+
+    // Made once: hits, landings and power-ups come many times a round.
+    private Func<float>? _getAlpha, _getRadius;
+    private Action<float>? _setAlpha, _setRadius;
+    private Action? _endBlink, _forgetBlink, _forgetMagnetSeq, _groundRested;
     private CompositeDisposable? _disposable;
     private bool _isBlink;
     private bool _isBig;

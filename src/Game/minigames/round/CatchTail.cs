@@ -19,6 +19,6 @@ public static class CatchTail
         var tail = copy.GameObject;
         tail.SetActive(true);
         tail.Transform.Position = start;
-        tail.Transform.MoveTo(target, Seconds).OnComplete(copy.SwitchOff);
+        tail.Transform.MoveTo(target, Seconds).SetRecyclable().OnComplete(copy.SwitchOff);
     }
 }

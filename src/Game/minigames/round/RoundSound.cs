@@ -1,4 +1,5 @@
 using Nuvelia.Control;
+using Nuvelia.Scripts.Common;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.MiniGames;
@@ -28,6 +29,7 @@ public static class RoundSound
         Play(to);
     }
 
-    /// <summary>A voice key of the selected character: "run_1_" + "tumbi" + "_jump_01".</summary>
-    public static string Voice(string prefix, string suffix) => prefix + GameData.Instance.CurrentCharacterToString() + suffix;
+    /// <summary>A voice key of the selected character: "run_1_" + "tumbi" + "_jump_01", joined once per character.</summary>
+    public static string Voice(string prefix, string suffix) =>
+        Common.Joined(Common.Joined(prefix, GameData.Instance.CurrentCharacterToString()), suffix);
 }
