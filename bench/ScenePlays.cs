@@ -114,7 +114,9 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
         yield return () => (scene = EngineObject.FindObjectOfType<JumpScene>()) is not null;
         var game = ((JumpStage0)scene!.m_stages[0]).m_game!;
         yield return () => game.m_inGame?.m_sliderGauge is { IsShow: true };
-        yield return Wait(context, 2);
+        // Well into the round, as a child plays it: by then every kind of item has come and gone, so the
+        // measured frames are the round's steady state, not its first meetings.
+        yield return Wait(context, 25);
         // Sixty stars caught light the first star of the gauge and start the fever.
         for (var i = 0; i < 60; i++)
         {
