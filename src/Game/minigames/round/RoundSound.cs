@@ -31,5 +31,5 @@ public static class RoundSound
 
     /// <summary>A voice key of the selected character: "run_1_" + "tumbi" + "_jump_01", joined once per character.</summary>
     public static string Voice(string prefix, string suffix) =>
-        Common.Joined(Common.Joined(prefix, GameData.Instance.CurrentCharacterToString()), suffix);
+        Common.Joined(prefix, GameData.Instance.CurrentCharacterToString(), suffix);
 }
