@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Nuvelia.Scene.Jump;
 using Tests.Shared;
@@ -19,11 +18,6 @@ public sealed class JumpItemCreatorTests
     }
 
     // The steps that lay out in one go, run to their end at once.
-    private static void RunNow(IEnumerator step)
-    {
-        while (step.MoveNext()) { }
-    }
-
     private static List<JumpItemData> Laid(JumpRun run) => run.Creator.m_itemList.Select(i => i.Data).ToList();
 
     [Fact]
@@ -31,18 +25,18 @@ public sealed class JumpItemCreatorTests
     {
         using var run = Playing();
         run.CatchStars(14);
-        RunNow(run.Creator.CSpawnRandomItemWait());
+        run.Creator.CSpawnRandomItemWait();
         Assert.Empty(run.Creator.m_itemList);
         Assert.Equal(0f, run.Creator.m_spaenPatternDelay);
 
         run.CatchStars(5);
-        RunNow(run.Creator.CSpawnRandomItemWait());
+        run.Creator.CSpawnRandomItemWait();
         Assert.Equal([CreateData(ItemType.Use, 0)], Laid(run));
         Assert.Equal(0.3125f, run.Creator.m_spaenPatternDelay, 4);
 
         run.Creator.HideAll();
         run.CatchStars(19);
-        RunNow(run.Creator.CSpawnRandomItemWait());
+        run.Creator.CSpawnRandomItemWait();
         Assert.Equal([CreateData(ItemType.Use, 1)], Laid(run));
     }
 
@@ -59,7 +53,7 @@ public sealed class JumpItemCreatorTests
         {
             JumpInGame.Time = secondsLeft;
             var before = creator.m_spaenPatternDelay;
-            RunNow(creator.CSpawnRandomObstacleWait());
+            creator.CSpawnRandomObstacleWait();
             var laid = Laid(run);
             if (laid.Count == 0)
             {
@@ -81,7 +75,7 @@ public sealed class JumpItemCreatorTests
     {
         using var run = Playing();
         var creator = run.Creator;
-        RunNow(creator.CSpwanPattern5_ObstacleBig(true));
+        creator.CSpwanPattern5_ObstacleBig(true);
         var tall = creator.m_itemList.Select(i => new Vector2(i.Transform.LocalPosition.X, i.Transform.LocalPosition.Y)).ToList();
         Vector2[] expected =
         [
@@ -100,7 +94,7 @@ public sealed class JumpItemCreatorTests
         Assert.All(creator.m_itemList, item => Assert.False(item.AutoMove));
 
         creator.HideAll();
-        RunNow(creator.CSpwanPattern4_ObstacleSmall(false));
+        creator.CSpwanPattern4_ObstacleSmall(false);
         var low = creator.m_itemList.Select(i => i.Transform.LocalPosition.Y).ToList();
         Assert.Equal([0, 0, 0, 0.75f, 1.5f, 1.5f, 0.75f, 0, 0, 0], low);
         var sprites = creator.m_itemList.Select(i => i.Data.Index).ToList();
@@ -112,10 +106,10 @@ public sealed class JumpItemCreatorTests
     public void The_block_and_the_checkerboard_lay_eighteen_and_twenty_three_stars()
     {
         using var run = Playing();
-        RunNow(run.Creator.CSpawnPattern2(false));
+        run.Creator.CSpawnPattern2(false);
         Assert.Equal(18, run.Creator.m_itemList.Count);
         run.Creator.HideAll();
-        RunNow(run.Creator.CSpawnPattern3(false));
+        run.Creator.CSpawnPattern3(false);
         Assert.Equal(5 * 3 + 4 * 2, run.Creator.m_itemList.Count);
         var columns = run.Creator.m_itemList.GroupBy(i => i.Transform.LocalPosition.X).Select(g => g.Count()).ToList();
         Assert.Equal([3, 2, 3, 2, 3, 2, 3, 2, 3], columns);
@@ -151,7 +145,7 @@ public sealed class JumpItemCreatorTests
     {
         using var run = Playing();
         var h = run.H;
-        RunNow(run.Creator.CSpawnPattern2(false));
+        run.Creator.CSpawnPattern2(false);
         run.Creator.OnMoveItems();
         var items = run.Creator.m_itemList.ToList();
         run.CatchStars(180);
@@ -167,7 +161,7 @@ public sealed class JumpItemCreatorTests
     public void Releasing_the_game_twice_is_harmless_and_destroys_every_pooled_item()
     {
         using var run = Playing();
-        RunNow(run.Creator.CSpawnPattern2(false));
+        run.Creator.CSpawnPattern2(false);
         run.Stage.Release();
         run.Stage.Release();
         run.H.Frames();

@@ -2,9 +2,11 @@ using Game.Tests.care;
 using Game.Tests.game;
 using Game.Tests.game.lobby;
 using Game.Tests.LocalServer;
+using Game.Tests.minigames;
 using Game.Tests.shell.home;
 using Game.Tests.shell.server;
 using Nuvelia.Control;
+using Nuvelia.Scene.Jump;
 using Tests.Shared;
 
 namespace Game.Tests.steady;
@@ -89,5 +91,37 @@ public sealed class SteadyFrameTests(ServerFixture fixture) : IClassFixture<Serv
         DiaperRoadTests.EnterWiping(run);
         Assert.Equal(0, AllocatedOver(run.Rig));
         Assert.False(run.Stage1.IsWiped);
+    }
+
+    [Fact]
+    public void Runner_mid_round_with_items_and_fever_allocates_nothing_per_steady_frame()
+    {
+        using var run = new JumpRun(tutorialSeen: true);
+        run.ToPlay();
+        // 33 s of play, then both power-ups caught and run out (6 s each): by 45 s every kind of item has come and
+        // gone. Then stars are caught, one a frame, until the gauge lights a star and the fever starts, which lasts
+        // through warm-up and measurement.
+        run.H.Seconds(33);
+        CatchPowerUps(run);
+        run.H.WaitFor("the fever", () =>
+        {
+            if (!JumpInGame.IsFever) run.CatchStars(1);
+            return JumpInGame.IsFever;
+        }, 4);
+        run.Rig.Heard.Starts.EnsureCapacity(run.Rig.Heard.Starts.Count + 4096);
+        var allocated = AllocatedOver(run.H);
+        Assert.True(JumpInGame.IsFever);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Both power-ups caught the real way and run out, so that their first use is not what is measured.</summary>
+    private static void CatchPowerUps(JumpRun run)
+    {
+        for (var index = 0; index < 2; index++)
+        {
+            var item = run.Creator.CreateItem(new System.Numerics.Vector2(0f, 3f), JumpItemCreator.CreateData(JumpItemCreator.ItemType.Use, index))!;
+            run.Catch.CatchItem(run.Player, item);
+            run.H.Seconds(6);
+        }
     }
 }

@@ -17,10 +17,6 @@ public sealed partial class JumpItem
     private Action<JumpItem>? _pulled;
     private bool _pullDone;
     private float _pullProgress;
-    private Func<float>? _getPull;
-    private Action<float>? _setPull;
-    private Action? _pullStep;
-    private Action? _pullFinish;
 
     /// <summary>Leaves the world: destroyed when placed in the scene, else back to the pool.</summary>
     public void Release()
@@ -47,7 +43,7 @@ public sealed partial class JumpItem
             ReturnToPool();
             return;
         }
-        Transform.ScaleTo(0f, HideSeconds).SetRecyclable().OnComplete(_hidden ??= Hidden);
+        Transform.ScaleTo(0f, HideSeconds).SetRecyclable().OnComplete(_hidden);
     }
 
     /// <summary>Caught (stars and power-ups vanish with their sound) or knocked away (obstacles spin off in an arc).</summary>
@@ -74,7 +70,7 @@ public sealed partial class JumpItem
         var visible = Data.ItemType == JumpItemCreator.ItemType.ObstacleSmall ? m_sr?.Transform : m_sk?.Transform;
         visible?.LocalRotateZTo(-360f, SpinSeconds).SetRecyclable();
         var height = Context.Random.Range(4, 7);
-        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).SetRecyclable().OnComplete(_knockedAway ??= ReturnToPool);
+        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).SetRecyclable().OnComplete(_knockedAway);
     }
 
     /// <summary>
@@ -86,15 +82,15 @@ public sealed partial class JumpItem
         m_autoMove = false;
         Tweens.Kill(Transform);
         Tweens.Kill(this);
-        // The magnet pulls many items a second: the pull's state lives on the item and its callbacks are made once.
+        // The magnet pulls many items a second: the pull's state lives on the item, its callbacks made with the item.
         _pullTarget = target;
         _pulled = oncompleted;
         _pullDone = false;
         _pullProgress = 0f;
-        Tweens.To(_getPull ??= () => _pullProgress, _setPull ??= v => _pullProgress = v, 1f, PullSeconds)
+        Tweens.To(_getPull, _setPull, 1f, PullSeconds)
             .SetEase(Ease.Linear).SetId(this).SetRecyclable()
-            .OnUpdate(_pullStep ??= PullStep)
-            .OnComplete(_pullFinish ??= FinishPull);
+            .OnUpdate(_pullStep)
+            .OnComplete(_pullFinish);
     }
 
     private void PullStep()

@@ -28,10 +28,14 @@ public sealed partial class JumpItem : Component
     public float m_speed = 15f;
     public bool _destroy;
     private Sequence? m_dongdong;
-    // Made once per item: a pooled item leaves the world many times a round.
-    private Action? _hidden;
-    private Action? _knockedAway;
-    private Action? _forgetDongDong;
+    // Made as the item is: a pooled item is shown, caught, pulled and leaves the world many times a round.
+    private Action _hidden = null!;
+    private Action _knockedAway = null!;
+    private Action _forgetDongDong = null!;
+    private Func<float> _getPull = null!;
+    private Action<float> _setPull = null!;
+    private Action _pullStep = null!;
+    private Action _pullFinish = null!;
     // The item's own skeleton child, the model of the skeletons the creator lends; the one lent now and its picture.
     private SkeletonAnimator? _ownSkeleton;
     private SkeletonAnimator? _lent;
@@ -95,6 +99,17 @@ public sealed partial class JumpItem : Component
         Transform.LocalPosition -= new Vector3(JumpBGMovement.WorldSpeed * m_speed * Context.Time.DeltaTime, 0f, 0f);
     }
 
+    protected override void Awake()
+    {
+        _hidden = Hidden;
+        _knockedAway = ReturnToPool;
+        _forgetDongDong = () => m_dongdong = null;
+        _getPull = () => _pullProgress;
+        _setPull = v => _pullProgress = v;
+        _pullStep = PullStep;
+        _pullFinish = FinishPull;
+    }
+
     public void SetCollider(bool active)
     {
         if (m_col is not null) m_col.Enabled = active;
@@ -111,7 +126,7 @@ public sealed partial class JumpItem : Component
             .Append(child.LocalMoveYTo(-BobHeight, BobHalfSeconds).SetRelative().SetEase(Ease.Linear).SetRecyclable())
             .SetLoops(-1, LoopType.Yoyo)
             .SetRecyclable()
-            .OnKill(_forgetDongDong ??= () => m_dongdong = null);
+            .OnKill(_forgetDongDong);
     }
 
     private void ShowSprite(JumpItemData data, float scale)

@@ -1,11 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Nuvelia.Scripts.Common;
 
 namespace Nuvelia.Scene.Jump;
 
 // The layouts. Positions are local to the pivot in spacing units; each layout adds the world travel it takes up
-// to the budget, so the next one comes after it has passed.
+// to the budget, so the next one comes after it has passed. They are plain calls, not routines of their own, so
+// that laying one out, about once a second, makes no garbage; the spawner's routine waits the frames between.
 public sealed partial class JumpItemCreator
 {
     private static readonly Vector2[] LowArc =
@@ -18,9 +18,9 @@ public sealed partial class JumpItemCreator
     ];
 
     /// <summary>A power-up (giant and magnet in turn) when enough stars were caught since the last.</summary>
-    public IEnumerator CSpawnRandomItemWait()
+    public void CSpawnRandomItemWait()
     {
-        if (!ConfirmShowItem()) yield break;
+        if (!ConfirmShowItem()) return;
         CreateItem(new Vector2(0f, _offsetY), CreateData(ItemType.Use, _prevItemIndex));
         _prevItemIndex = _prevItemIndex == 0 ? 1 : 0;
         OnMoveItems();
@@ -28,11 +28,11 @@ public sealed partial class JumpItemCreator
     }
 
     /// <summary>Low obstacles from 5 s into the round, tall ones from 15 s; once both may come they alternate.</summary>
-    public IEnumerator CSpawnRandomObstacleWait()
+    public void CSpawnRandomObstacleWait()
     {
         var lowAllowed = JumpInGame.Time < JumpInGame.InitTime - 5;
         var tallAllowed = JumpInGame.Time < JumpInGame.InitTime - 15;
-        if (!lowAllowed && !tallAllowed) yield break;
+        if (!lowAllowed && !tallAllowed) return;
         var kind = lowAllowed && _prevRandomPattern != 0 ? 0 : tallAllowed && _prevRandomPattern != 1 ? 1 : 0;
         _prevRandomPattern = kind;
         int width;
@@ -52,53 +52,74 @@ public sealed partial class JumpItemCreator
         m_spaenPatternDelay += width * _offsetX * m_patternDelay;
     }
 
-    public IEnumerator CSpawnPattern()
+    /// <summary>
+    /// Picks the next layout and lays it out; of a layout of star rows only the first row (the rest follow
+    /// with <see cref="LayStarRow"/>, a frame apart, and <see cref="EndStarRows"/> once they are all out).
+    /// </summary>
+    public void CSpawnPattern()
     {
         var a = Context.Random.Range(0, 100);
-        if (a >= 81) yield return CSpawnPattern1();
-        else if (a >= 76) yield return CSpwanBigItem();
-        else if (a >= 56) yield return Context.Random.Range(0, 2) == 1 ? CSpawnPattern3(true) : CSpawnPattern2(true);
-        else if (Context.Random.Range(0, 100) >= 91 && CatchCount > 15) yield return CSpawnPattern6_ObstacleSmall(true);
+        if (a >= 81) CSpawnPattern1();
+        else if (a >= 76) CSpwanBigItem();
+        else if (a >= 56)
+        {
+            if (Context.Random.Range(0, 2) == 1) CSpawnPattern3(true);
+            else CSpawnPattern2(true);
+        }
+        else if (Context.Random.Range(0, 100) >= 91 && CatchCount > 15) CSpawnPattern6_ObstacleSmall(true);
         else
         {
             var showObstacle = Context.Random.Range(0, 100) > 20;
-            yield return a < 31 ? CSpwanPattern5_ObstacleBig(showObstacle) : CSpwanPattern4_ObstacleSmall(showObstacle);
+            if (a < 31) CSpwanPattern5_ObstacleBig(showObstacle);
+            else CSpwanPattern4_ObstacleSmall(showObstacle);
         }
-        OnMoveItems();
     }
 
-    /// <summary>One to three rows of 3 to 9 stars, one after the other, at alternating heights.</summary>
-    public IEnumerator CSpawnPattern1()
+    /// <summary>One to three rows of 3 to 9 stars, one after the other, at alternating heights: the first row now.</summary>
+    public void CSpawnPattern1()
     {
         var heights = _rowHeights;
         for (var h = 0; h < heights.Length; h++) heights[h] = h;
         Common.ShuffleArray(heights);
         _prevPattern1 = -1;
-        var rows = Context.Random.Range(1, 4);
-        var laid = 0;
-        for (var row = 0; row < rows; row++)
-        {
-            var height = FirstOther(heights, _prevPattern1);
-            _prevPattern1 = height;
-            var count = Context.Random.Range(3, 10);
-            var sprite = Context.Random.Range(0, 6);
-            for (var i = 0; i < count; i++)
-                CreateItem(new Vector2(_offsetX * i + laid, _offsetY * height), CreateData(ItemType.Count, sprite));
-            laid += count;
-            yield return null;
-        }
-        m_spaenPatternDelay += _offsetX * m_patternDelay * laid;
+        _starRowsLeft = Context.Random.Range(1, 4);
+        _starsLaid = 0;
+        LayStarRow();
     }
 
-    public IEnumerator CSpwanBigItem()
+    /// <summary>True while a layout of star rows has rows still to lay.</summary>
+    public bool HasStarRowsLeft => _starRowsLeft > 0;
+
+    /// <summary>The next row of the star rows layout, after the last one at another height.</summary>
+    public void LayStarRow()
+    {
+        if (_starRowsLeft <= 0) return;
+        _starRowsLeft--;
+        var height = FirstOther(_rowHeights, _prevPattern1);
+        _prevPattern1 = height;
+        var count = Context.Random.Range(3, 10);
+        var sprite = Context.Random.Range(0, 6);
+        for (var i = 0; i < count; i++)
+            CreateItem(new Vector2(_offsetX * i + _starsLaid, _offsetY * height), CreateData(ItemType.Count, sprite));
+        _starsLaid += count;
+    }
+
+    /// <summary>The star rows are out: the world travels past all of their stars before the next layout.</summary>
+    public void EndStarRows()
+    {
+        m_spaenPatternDelay += _offsetX * m_patternDelay * _starsLaid;
+        _starRowsLeft = 0;
+        _starsLaid = 0;
+    }
+
+    public void CSpwanBigItem()
     {
         CreateItem(new Vector2(0f, _offsetY), CreateData(ItemType.CountBig, 2));
         m_spaenPatternDelay += _offsetX * m_patternDelay * 3;
-        yield return null;
     }
 
     /// <summary>A block of 6 by 3 stars, two pictures; a magnet in front once enough were caught.</summary>
-    public IEnumerator CSpawnPattern2(bool showMagnet)
+    public void CSpawnPattern2(bool showMagnet)
     {
         var sprite = Context.Random.Range(0, ItemSprites.Length);
         for (var i = 0; i < 6; i++)
@@ -108,11 +129,10 @@ public sealed partial class JumpItemCreator
         }
         if (showMagnet && CatchCount > 14 && ConfirmShowItem()) CreateItem(new Vector2(0f, 2 * _offsetY), CreateData(ItemType.Use, 1));
         m_spaenPatternDelay += _offsetX * m_patternDelay * 6;
-        yield return null;
     }
 
     /// <summary>A checkerboard of 9 columns in two pictures; a magnet in front once enough were caught.</summary>
-    public IEnumerator CSpawnPattern3(bool showMagnet)
+    public void CSpawnPattern3(bool showMagnet)
     {
         Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < 9; i++)
@@ -124,11 +144,10 @@ public sealed partial class JumpItemCreator
         }
         if (showMagnet && ConfirmShowItem()) CreateItem(new Vector2(0f, 2 * _offsetY), CreateData(ItemType.Use, 1));
         m_spaenPatternDelay += _offsetX * m_patternDelay * 9;
-        yield return null;
     }
 
     /// <summary>An arc of 10 stars over a low obstacle (the obstacle left out now and then).</summary>
-    public IEnumerator CSpwanPattern4_ObstacleSmall(bool showObstacle)
+    public void CSpwanPattern4_ObstacleSmall(bool showObstacle)
     {
         Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < LowArc.Length; i++)
@@ -136,11 +155,10 @@ public sealed partial class JumpItemCreator
         if (showObstacle)
             CreateItem(new Vector2(3.5f * _offsetX, 0f), CreateData(ItemType.ObstacleSmall, Context.Random.Range(0, Obstacles.Length)));
         m_spaenPatternDelay += _offsetX * (m_patternDelay * 0.8f) * LowArc.Length;
-        yield return null;
     }
 
     /// <summary>A high arc of 14 stars over a tall obstacle (the obstacle left out now and then).</summary>
-    public IEnumerator CSpwanPattern5_ObstacleBig(bool showObstacle)
+    public void CSpwanPattern5_ObstacleBig(bool showObstacle)
     {
         Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < TallArc.Length; i++)
@@ -149,11 +167,10 @@ public sealed partial class JumpItemCreator
             CreateItem(new Vector2(4.5f * _offsetX, 0f),
                 CreateData(ItemType.ObstacleBig, Context.Random.Range(0, ObstacleSkeletonAnimations.Length)));
         m_spaenPatternDelay += _offsetX * (m_patternDelay * 0.8f) * TallArc.Length;
-        yield return null;
     }
 
     /// <summary>Three low obstacles in a row with a giant power-up in front, to be run through as a giant.</summary>
-    public IEnumerator CSpawnPattern6_ObstacleSmall(bool showBig)
+    public void CSpawnPattern6_ObstacleSmall(bool showBig)
     {
         if (ConfirmShowItem())
         {
@@ -162,7 +179,6 @@ public sealed partial class JumpItemCreator
             if (showBig) CreateItem(new Vector2(0f, _offsetY), CreateData(ItemType.Use, 0));
             m_spaenPatternDelay += _offsetX * 3;
         }
-        yield return null;
     }
 
     private static int FirstOther(int[] values, int not)

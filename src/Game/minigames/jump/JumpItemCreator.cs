@@ -36,6 +36,8 @@ public sealed partial class JumpItemCreator : Component
     public float _offsetY = 0.75f;
     private int _prevRandomPattern;
     private int _prevPattern1;
+    private int _starRowsLeft;
+    private int _starsLaid;
     private int _prevItemCatchCount;
     private int _prevItemIndex;
     public float m_patternDelay = 0.25f;
@@ -143,6 +145,7 @@ public sealed partial class JumpItemCreator : Component
     private IEnumerator CSpawn()
     {
         var pattern = 0;
+        _starRowsLeft = _starsLaid = 0;
         while (true)
         {
             // After the baby was hurt the world waits a moment longer before anything new comes.
@@ -165,13 +168,22 @@ public sealed partial class JumpItemCreator : Component
                         pattern = 1;
                         continue;
                     }
-                    yield return CSpawnRandomItemWait();
+                    CSpawnRandomItemWait();
                     break;
                 case 1:
-                    yield return CSpawnRandomObstacleWait();
+                    CSpawnRandomObstacleWait();
                     break;
                 default:
-                    yield return CSpawnPattern();
+                    // A layout shows in one frame, star rows one a frame; the world moves on a frame later.
+                    CSpawnPattern();
+                    while (HasStarRowsLeft)
+                    {
+                        yield return null;
+                        LayStarRow();
+                    }
+                    yield return null;
+                    EndStarRows();
+                    OnMoveItems();
                     break;
             }
             pattern = (pattern + 1) % 3;
