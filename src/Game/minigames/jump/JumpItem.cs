@@ -29,6 +29,7 @@ public sealed partial class JumpItem : Component
     public bool _destroy;
     private Sequence? m_dongdong;
     // Made as the item is: a pooled item is shown, caught, pulled and leaves the world many times a round.
+    private bool _callbacksMade;
     private Action _hidden = null!;
     private Action _knockedAway = null!;
     private Action _forgetDongDong = null!;
@@ -49,6 +50,7 @@ public sealed partial class JumpItem : Component
 
     public void Init(JumpItemData data)
     {
+        MakeCallbacks();
         Data = data;
         m_autoMove = false;
         Transform.LocalScale = Vector3.One;
@@ -99,8 +101,13 @@ public sealed partial class JumpItem : Component
         Transform.LocalPosition -= new Vector3(JumpBGMovement.WorldSpeed * m_speed * Context.Time.DeltaTime, 0f, 0f);
     }
 
-    protected override void Awake()
+    // Items placed in the scene are awake from the start; a pooled copy is laid out (Init) before it is switched on.
+    protected override void Awake() => MakeCallbacks();
+
+    private void MakeCallbacks()
     {
+        if (_callbacksMade) return;
+        _callbacksMade = true;
         _hidden = Hidden;
         _knockedAway = ReturnToPool;
         _forgetDongDong = () => m_dongdong = null;
