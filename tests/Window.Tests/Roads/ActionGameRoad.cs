@@ -21,7 +21,7 @@ internal static class ActionGameRoad
     }
 
     /// <summary>Pixels of tumbi's yellow heart along the lobby's gauge.</summary>
-    public static int Hearts(Screenshot lobby) => lobby.Count(340, 70, 840, 130, p => Near(p, TumbiYellow, 30));
+    public static int Hearts(Screenshot lobby) => lobby.Count(340, 70, 840, 130, p => Screenshot.Near(p, TumbiYellow, 30));
 
     /// <summary>True once the round's result has been shown; <paramref name="stars"/> is what it showed.</summary>
     public static bool ResultShown(Road road, out int stars)
@@ -38,7 +38,4 @@ internal static class ActionGameRoad
         road.WaitFor("win saved", "the win stored by the lobby", 20);
         road.WaitFor("lobby offers shown", "the lobby's new offers after the hearts", 40);
     }
-
-    public static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance) =>
-        Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 

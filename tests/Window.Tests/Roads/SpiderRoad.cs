@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Storage;
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 
