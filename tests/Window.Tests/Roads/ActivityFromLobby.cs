@@ -41,12 +41,12 @@ internal static class ActivityFromLobby
         shot.Count(365, 80, 415, 120, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80);
 
     /// <summary>
-    /// After the activity's last tool: its last stage (<paramref name="lastStage"/>) ends, the lobby comes back with the
-    /// win stored, and dobo's heart fills the gauge's first place, which <paramref name="before"/> shows empty.
+    /// After the activity's last tool: the stage ends, the lobby comes back with the win stored, and dobo's heart fills
+    /// the gauge's first place, which <paramref name="before"/> shows empty.
     /// </summary>
-    public static void BackInTheLobbyWithTheWin(Road road, Screenshot before, int lastStage = 0)
+    public static void BackInTheLobbyWithTheWin(Road road, Screenshot before)
     {
-        road.WaitFor($"stage {lastStage} done", "the activity's last stage", Patience);
+        road.WaitFor("stage 0 done", "the activity's only stage", Patience);
         road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
         road.WaitFor("win saved", "the win stored", Patience);
         road.WaitFor("lobby offers shown", "the lobby answering again", Patience);

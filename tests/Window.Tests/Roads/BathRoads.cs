@@ -89,8 +89,15 @@ public sealed class BathRoads
 
         road.WaitFor("tool ready Diaper", "the diaper", 20);
         road.RepeatUntil("tool done Diaper", () => road.Drag(Diaper, Body), "the diaper on", tries: 6, secondsEach: 6);
-        // The bath's second stage is the drying one.
-        ActivityFromLobby.BackInTheLobbyWithTheWin(road, before, lastStage: 1);
+        road.WaitFor("stage 1 done", "the drying stage");
+        road.WaitFor("scene active 05.Lobby", "the lobby after the win", 30);
+        road.WaitFor("win saved", "the win stored");
+        road.WaitFor("lobby offers shown", "the lobby answering again");
+
+        Assert.False(Seeds.HeartIs(before, 0, Seeds.DoboBlue), "the gauge's first place is filled before the win");
+        _ = road.ScreenshotWhen(shot => Seeds.HeartIs(shot, 0, Seeds.DoboBlue), "dobo's heart in the gauge's first place", 15);
+        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
+        Assert.Empty(road.Problems());
     }
 
     [PointerFact]
