@@ -25,6 +25,9 @@ public sealed class AppSettings
     /// <summary>The full system language ("Korean"); empty takes the desktop's locale.</summary>
     public string systemLanguage = "";
 
+    /// <summary>The settings file beside the program.</summary>
+    public static AppSettings LoadBesideProgram() => Load(Path.Combine(AppContext.BaseDirectory, FileName));
+
     public static AppSettings Load(string path)
     {
         if (!File.Exists(path))

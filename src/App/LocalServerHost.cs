@@ -17,7 +17,7 @@ public sealed class LocalServerHost : IDisposable
     /// <summary>Applies the settings; <paramref name="serverAddress"/>, when given, stands in for the file's server address.</summary>
     public static LocalServerHost Start(EngineContext context, string? serverAddress = null)
     {
-        var settings = AppSettings.Load(Path.Combine(AppContext.BaseDirectory, AppSettings.FileName));
+        var settings = AppSettings.LoadBesideProgram();
         if (serverAddress is not null) settings.serverAddress = serverAddress;
         context.Application.IsDevelopmentBuild = settings.developmentBuild;
         context.Application.Identifier = settings.packageName;

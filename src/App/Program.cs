@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = AppArguments.Parse(args);
+        if (options.SoundSheet is { } sheet) return RunSoundSheetTool(sheet);
         // The picture rasteriser gets ready while the window opens and the local server starts.
         _ = Engine.Rendering.Atlas.SpriteAtlas.WarmUpPictures();
         IBackend backend = options.Headless
@@ -28,11 +29,22 @@ public static class Program
         context.Run(options.Frames ?? (options.Headless ? HeadlessDefaultFrames : long.MaxValue));
         return 0;
     }
+
+    // The developer's sound sheet tool: headless, one command, its outcome as the exit code.
+    private static int RunSoundSheetTool(SoundSheetArguments sheet)
+    {
+        using var context = new EngineContext(new EngineOptions { LogEcho = Console.Out }, new NullBackend());
+        context.Application.IsDevelopmentBuild = AppSettings.LoadBesideProgram().developmentBuild;
+        return SoundSheetTool.Run(context, sheet.Command, sheet.SettingsFile);
+    }
 }
+
+/// <summary>The sound sheet tool's command ("download", "upload", "find-clips") and its settings file.</summary>
+public sealed record SoundSheetArguments(string Command, string SettingsFile);
 
 /// <summary>Command-line switches of the program.</summary>
 public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Headless, string? Scene = null, bool FixedStep = false,
-    string? ServerAddress = null, string? WithoutScene = null, bool NoBrowser = false)
+    string? ServerAddress = null, string? WithoutScene = null, bool NoBrowser = false, SoundSheetArguments? SoundSheet = null)
 {
     public static AppArguments Parse(string[] args)
     {
@@ -44,6 +56,7 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
         string? server = null;
         string? withoutScene = null;
         var noBrowser = false;
+        SoundSheetArguments? soundSheet = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -64,8 +77,13 @@ public sealed record AppArguments(long? Frames, string? ScreenshotPath, bool Hea
                     withoutScene = args[++i]; break;
                 case "--no-browser":
                     noBrowser = true; break;
+                case "--sound-sheet":
+                    // A command or file left out stays empty, so the tool says what is missing instead of the game starting.
+                    var command = i + 1 < args.Length ? args[++i] : "";
+                    soundSheet = new SoundSheetArguments(command, i + 1 < args.Length ? args[++i] : "");
+                    break;
             }
         }
-        return new AppArguments(frames, screenshot, headless, scene, fixedStep, server, withoutScene, noBrowser);
+        return new AppArguments(frames, screenshot, headless, scene, fixedStep, server, withoutScene, noBrowser, soundSheet);
     }
 }

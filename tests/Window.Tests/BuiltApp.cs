@@ -30,26 +30,41 @@ internal static class BuiltApp
     public static (int ExitCode, string Output) RunUnderXvfbWithSettings(TimeSpan timeout, string? settingsJson, params string[] args)
     {
         using var screen = VirtualScreen.Start();
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(AssemblyPath)!,
-        };
+        // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
+        var psi = StartInfo(AssemblyPath, ["--fixed-step", .. args], out var dataHome);
         psi.Environment["DISPLAY"] = screen.Display;
-        // Each run gets its own data folder, so tests never touch the user's saves or each other's.
-        var dataHome = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
-        psi.Environment["XDG_DATA_HOME"] = dataHome;
         if (settingsJson is not null)
         {
             var folder = Path.Combine(dataHome, "babycare");
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, "settings.json"), settingsJson);
         }
-        // Fixed frame steps: N frames always show the same moment of game time, however busy the machine is.
-        foreach (var a in new[] { AssemblyPath, "--fixed-step" }.Concat(args))
+        return RunToEnd(psi, timeout);
+    }
+
+    /// <summary>Runs a command of the program at <paramref name="assemblyPath"/> that opens no window, and returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) RunWithoutScreen(string assemblyPath, TimeSpan timeout, params string[] args) =>
+        RunToEnd(StartInfo(assemblyPath, args, out _), timeout);
+
+    private static ProcessStartInfo StartInfo(string assemblyPath, string[] args, out string dataHome)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(assemblyPath)!,
+        };
+        // Each run gets its own data folder, so tests never touch the user's saves or each other's.
+        dataHome = Path.Combine(Path.GetTempPath(), "babycare-window-tests", Guid.NewGuid().ToString("N"));
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var a in new[] { assemblyPath }.Concat(args))
             psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    private static (int ExitCode, string Output) RunToEnd(ProcessStartInfo psi, TimeSpan timeout)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -82,6 +97,16 @@ public sealed class XvfbFactAttribute : FactAttribute
 public sealed class PointerFactAttribute : FactAttribute
 {
     public PointerFactAttribute()
+    {
+        if (!BuiltApp.XvfbAvailable) Skip = "Xvfb is not installed";
+        else if (!BuiltApp.XdotoolAvailable) Skip = "xdotool is not installed";
+    }
+}
+
+/// <summary>A table of pointer-driven tests; skipped (not failed) where Xvfb or xdotool is not installed.</summary>
+public sealed class PointerTheoryAttribute : TheoryAttribute
+{
+    public PointerTheoryAttribute()
     {
         if (!BuiltApp.XvfbAvailable) Skip = "Xvfb is not installed";
         else if (!BuiltApp.XdotoolAvailable) Skip = "xdotool is not installed";

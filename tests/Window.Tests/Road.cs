@@ -214,6 +214,27 @@ public sealed class Road : IDisposable
         Release();
     }
 
+    /// <summary>A paced click of the right button at a point.</summary>
+    public void RightClick(int x, int y)
+    {
+        MoveTo(x, y);
+        Xdotool("mousedown", "3");
+        Pace();
+        Xdotool("mouseup", "3");
+        Pace();
+    }
+
+    /// <summary>Turns the wheel away from the user (up) by <paramref name="notches"/> at a point, one paced notch at a time.</summary>
+    public void WheelUp(int x, int y, int notches)
+    {
+        MoveTo(x, y);
+        for (var i = 0; i < notches; i++)
+        {
+            Xdotool("click", "4");
+            Pace();
+        }
+    }
+
     /// <summary>Presses and releases a key ("Escape", "space"), paced like a click.</summary>
     public void Key(string key)
     {

@@ -72,14 +72,16 @@ public sealed class ResourceStore
     /// <summary>The file under the Assets folder for a resource path, trying the usual extensions; null when absent.</summary>
     public string? ResolveFile(string path, params string[] extensions)
     {
-        if (!IsSafeRelative(path)) return null;
         foreach (var ext in extensions.Length > 0 ? extensions : TextExtensions)
         {
-            var full = Path.Combine(AssetsFolder, path + ext);
-            if (File.Exists(full)) return full;
+            if (FilePathFor(path, ext) is { } full && File.Exists(full)) return full;
         }
         return null;
     }
+
+    /// <summary>Where the resource <paramref name="path"/> with <paramref name="extension"/> lives in the Assets folder, existing or not; null for a rooted path or one with "..".</summary>
+    public string? FilePathFor(string path, string extension) =>
+        IsSafeRelative(path) ? Path.Combine(AssetsFolder, path + extension) : null;
 
     private TextAsset? LoadText(string path)
     {

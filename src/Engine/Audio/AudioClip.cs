@@ -12,13 +12,14 @@ public sealed class AudioClip
 {
     private readonly double _length;
 
-    private AudioClip(string name, float[] samples, int channels, int frequency, double length)
+    private AudioClip(string name, float[] samples, int channels, int frequency, double length, float? tone = null)
     {
         Name = name;
         Data = samples;
         Channels = channels;
         Frequency = frequency;
         _length = length;
+        Tone = tone;
     }
 
     public const int DefaultFrequency = 44100;
@@ -38,6 +39,9 @@ public sealed class AudioClip
     public float Length => (float)_length;
 
     public double LengthD => _length;
+
+    /// <summary>The pitch a synthesised clip was asked for, so its recipe can be written back; null when it took its own or was recorded.</summary>
+    public float? Tone { get; }
 
     /// <summary>A clip of the given samples; its length is samples over frequency.</summary>
     public static AudioClip Create(string name, float[] interleaved, int channels = 1, int frequency = DefaultFrequency)
@@ -64,7 +68,7 @@ public sealed class AudioClip
             var env = Math.Min(1f, Math.Min(i, count - 1 - i) / (float)Math.Max(1, fade));
             data[i] = MathF.Sin(2 * MathF.PI * hz * i / frequency) * volume * env;
         }
-        return new AudioClip(name, data, 1, frequency, seconds);
+        return new AudioClip(name, data, 1, frequency, seconds, toneHz);
     }
 
     /// <summary>Resource loader: a 16-bit PCM WAV file, or a JSON recipe {"length": seconds, "tone": hz}.</summary>

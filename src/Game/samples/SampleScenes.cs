@@ -10,5 +10,9 @@ public static class SampleScenes
         if (!context.Application.IsDevelopmentBuild) return;
         ScreenEffect.TransitionDemoScenes.Register(context);
         Popup.PopupSampleScene.Register(context);
+        Server.ServerSampleScene.Register(context);
+        Localize.LocalizeSampleScene.Register(context);
+        Native.BridgeSampleScene.Register(context);
+        ModuleDemoScenes.Register(context);
     }
 }

@@ -29,7 +29,8 @@ public sealed class GoogleSheetManagerTests : IDisposable
         {
             _tool = new GameObject("GoogleSheetManager").AddComponent<GoogleSheetManager>();
             _tool.GOOGLE_SCRIPT_APP_URL = _sheet.Url(Script);
-            _tool.GOOGLE_SHEET_URL = "https://docs.google.com/spreadsheets/d/DOC123/edit#gid=0";
+            _tool.DOCUMENT_URL_PREFIX = "https://sheets.example/spreadsheets/d/";
+            _tool.GOOGLE_SHEET_URL = "https://sheets.example/spreadsheets/d/DOC123/edit#gid=0";
             _tool.sheetName = "Lobby";
             _tool.category1 = "lobby";
             _tool.category2 = "voice";
@@ -45,9 +46,10 @@ public sealed class GoogleSheetManagerTests : IDisposable
         _h.Dispose();
     }
 
-    private static SoundSourceData Table(params (string Key, int Idx)[] entries)
+    private SoundSourceData Table(params (string Key, int Idx)[] entries)
     {
-        var table = new SoundSourceData();
+        Directory.CreateDirectory(_h.DataFolder);
+        var table = new SoundSourceData { SaveFile = Path.Combine(_h.DataFolder, "Lobby.json") };
         foreach (var (key, idx) in entries) table.Add(new SoundSource { key = key, idx = idx, fileName = key, type = ESoundType.Effect });
         return table;
     }
@@ -163,9 +165,12 @@ public sealed class GoogleSheetManagerTests : IDisposable
         Assert.Equal(found, clips.Select(c => c.Name[(c.Name.LastIndexOf('/') + 1)..]));
     }
 
-    [Fact]
-    public void A_document_address_without_the_services_prefix_gives_its_own_first_piece_as_the_id()
+    [Theory]
+    [InlineData("https://sheets.example/spreadsheets/d/")]
+    [InlineData("")]   // no prefix given: nothing to take away
+    public void A_document_address_without_the_services_prefix_gives_its_own_first_piece_as_the_id(string prefix)
     {
+        _tool.DOCUMENT_URL_PREFIX = prefix;
         _tool.GOOGLE_SHEET_URL = "https://example.org/sheet";
         Assert.EndsWith("&sheetId=https%3A", _tool.MakeURL());
     }

@@ -14,6 +14,9 @@ public sealed class BackKey : Component
     private sealed class Registry
     {
         public readonly List<CustomUIButton> Buttons = new();
+
+        /// <summary>The frame whose key release has been taken, so one press never closes two popups.</summary>
+        public long HandledFrame = -1;
     }
 
     private CustomUIButton? _backButton;
@@ -35,7 +38,14 @@ public sealed class BackKey : Component
     protected override void Update()
     {
         if (!Context.Input.GetKeyUp(KeyCode.Escape)) return;
-        var keys = _backKeys;
-        if (keys.Count > 0 && _backButton is not null && ReferenceEquals(keys[^1], _backButton)) _backButton.OnComplete();
+        var registry = Context.State<Registry>();
+        var frame = Context.Time.FrameCount;
+        // A completed button that hides its popup hands the top to the one below it within this frame;
+        // that one must wait for the next press.
+        if (registry.HandledFrame == frame) return;
+        var keys = registry.Buttons;
+        if (keys.Count == 0 || _backButton is null || !ReferenceEquals(keys[^1], _backButton)) return;
+        registry.HandledFrame = frame;
+        _backButton.OnComplete();
     }
 }

@@ -68,9 +68,6 @@ public sealed partial class SoundSourceData
 
     public void Clear() => soundSourceList.Clear();
 
-    /// <summary>Where a designer tool stores the table; the running app keeps tables as they are loaded.</summary>
-    public void Save() { }
-
     // "voice_1~3" asks the bundle for voice_1, voice_2 and voice_3 and keeps the ones it has, in that order.
     private static AudioClip[] LocalizedClips(string fileName)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Wendo.Module.Core;
 using Wendo.Module.Resolution;
 using static Wendo.Module.ScreenEffect.ScreenData;
 
@@ -48,7 +49,7 @@ public static class TransitionDemoScenes
         var next = ArrowButton(canvas.Transform, "NextButton", NextPosition, ">");
 
         // Last on the canvas, so its open list draws over the buttons.
-        var dropdown = Rect(canvas.Transform, "Dropdown", DropdownPosition, DropdownSize).GameObject.AddComponent<Dropdown>();
+        var dropdown = DemoLayout.Box(canvas.Transform, "Dropdown", DropdownPosition, DropdownSize).GameObject.AddComponent<Dropdown>();
         dropdown.GameObject.AddComponent<Image>().Color = Color.White;
         dropdown.CaptionText = Label(dropdown.Transform, DropdownSize);
         dropdown.AddOptions(Enumerable.Range(0, (int)ScreenEffectType.Length).Select(i => ((ScreenEffectType)i).ToString()));
@@ -67,25 +68,16 @@ public static class TransitionDemoScenes
     private static Button ArrowButton(Transform parent, string name, Vector2 position, string arrow)
     {
         var size = new Vector2(140, 140);
-        var rect = Rect(parent, name, position, size);
+        var rect = DemoLayout.Box(parent, name, position, size);
         rect.GameObject.AddComponent<Image>().Color = ButtonColor;
         var button = rect.GameObject.AddComponent<Button>();
         Label(rect, size).Value = arrow;
         return button;
     }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
     private static Text Label(Transform parent, Vector2 size)
     {
-        var text = Rect(parent, "Label", Vector2.Zero, size).GameObject.AddComponent<Text>();
+        var text = DemoLayout.Box(parent, "Label", Vector2.Zero, size).GameObject.AddComponent<Text>();
         text.FontSize = 36f;
         text.Color = Color.Black;
         text.Alignment = TextAnchor.MiddleCenter;

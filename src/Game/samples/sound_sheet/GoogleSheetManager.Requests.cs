@@ -14,7 +14,8 @@ public sealed partial class GoogleSheetManager
     /// </summary>
     public string MakeURL()
     {
-        var documentId = GOOGLE_SHEET_URL.Replace(DOCUMENT_URL_PREFIX, "", StringComparison.Ordinal).Split('/')[0];
+        var address = DOCUMENT_URL_PREFIX.Length > 0 ? GOOGLE_SHEET_URL.Replace(DOCUMENT_URL_PREFIX, "", StringComparison.Ordinal) : GOOGLE_SHEET_URL;
+        var documentId = address.Split('/')[0];
         return GOOGLE_SCRIPT_APP_URL + "?sheetName=" + Uri.EscapeDataString(sheetName) + "&category1=" + Uri.EscapeDataString(category1) +
                "&category2=" + Uri.EscapeDataString(category2) + "&sheetId=" + Uri.EscapeDataString(documentId);
     }
@@ -46,6 +47,7 @@ public sealed partial class GoogleSheetManager
     public IEnumerator CWebGetRequest(Action<string> cbResult, Action onFailed)
     {
         using var request = WebRequest.Get(MakeURL());
+        request.Timeout = timeout;
         yield return Exchange(request, cbResult, onFailed);
     }
 
@@ -55,6 +57,7 @@ public sealed partial class GoogleSheetManager
         var body = JsonMapper.ToJson(soundSourceData.ToSoundSheet());
         Log.Info(body);
         using var request = WebRequest.Post(MakeURL(), body, "application/json");
+        request.Timeout = timeout;
         yield return Exchange(request, cbResult, onFailed);
     }
 

@@ -13,7 +13,7 @@ public sealed partial class GoogleSheetManager : Component
     public string GOOGLE_SCRIPT_APP_URL = "";
 
     /// <summary>The spreadsheet service's document address up to the document id; the id is what follows it.</summary>
-    public string DOCUMENT_URL_PREFIX = "https://docs.google.com/spreadsheets/d/";
+    public string DOCUMENT_URL_PREFIX = "";
 
     public string sheetName = "";
     public string category1 = "";
@@ -24,9 +24,22 @@ public sealed partial class GoogleSheetManager : Component
     public string NARRATION_PATH_ROOT = "";
     public string UI_PATH_ROOT = "";
 
-    public void Download() => DownloadSheetData(ok => Log.Info($"download result : {ok}"));
+    /// <summary>Real time each request may take before it counts as a network failure.</summary>
+    public TimeSpan timeout = Engine.Net.WebRequest.DefaultTimeout;
 
-    public void Upload() => UploadSheetData(ok => Log.Info($"upload result : {ok}"));
+    /// <summary>The download command: logs its result, then hands it to <paramref name="then"/> (the command-line run waits on it).</summary>
+    public void Download(Action<bool>? then = null) => DownloadSheetData(ok =>
+    {
+        Log.Info($"download result : {ok}");
+        then?.Invoke(ok);
+    });
+
+    /// <summary>The upload command: logs its result, then hands it to <paramref name="then"/>.</summary>
+    public void Upload(Action<bool>? then = null) => UploadSheetData(ok =>
+    {
+        Log.Info($"upload result : {ok}");
+        then?.Invoke(ok);
+    });
 
     /// <summary>Finds the clips of every entry again, in list order.</summary>
     public void FindAudioFile()
@@ -36,8 +49,8 @@ public sealed partial class GoogleSheetManager : Component
     }
 
     /// <summary>
-    /// Rebuilds the table from the sheet. The table is replaced only once every row has been read: a reply that
-    /// cannot be read, or a row whose clip range is not whole numbers, leaves it as it was and reports false.
+    /// Rebuilds the table from the sheet and saves it. The table is replaced only once every row has been read: a reply
+    /// that cannot be read, or a row whose clip range is not whole numbers, leaves it as it was and reports false.
     /// </summary>
     public void DownloadSheetData(Action<bool> onEnded)
     {
@@ -52,8 +65,8 @@ public sealed partial class GoogleSheetManager : Component
             }
             data.Clear();
             foreach (var row in rows) data.Add(row);
-            data.Save();
-            onEnded(true);
+            // A table that could not be written is no successful download.
+            onEnded(data.Save());
         }, () => onEnded(false)));
     }
 

@@ -23,6 +23,28 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void One_press_closes_one_popup_even_when_the_one_below_hears_the_key_later_in_the_frame()
+    {
+        using var h = new Harness();
+        var f = new ButtonFixture();
+        // The older popup's back key updates first, so the newest one is made first and reopened last.
+        var newest = f.Add("newest", new Vector2(-300, 0), backKey: true);
+        var older = f.Add("older", new Vector2(300, 0), backKey: true);
+        newest.GameObject.SetActive(false);
+        newest.GameObject.SetActive(true);
+        foreach (var button in new[] { newest, older })
+        {
+            var go = button.GameObject;
+            button.onComplete.AddListener(() => go.SetActive(false));
+        }
+        h.BackKey();
+        Assert.Equal(["newest.complete"], f.Events);
+        Assert.True(older.GameObject.ActiveSelf);
+        h.BackKey();
+        Assert.Equal(["newest.complete", "older.complete"], f.Events);
+    }
+
+    [Fact]
     public void The_back_key_bypasses_the_guard_and_the_interactable_switch_but_not_once()
     {
         using var h = new Harness();

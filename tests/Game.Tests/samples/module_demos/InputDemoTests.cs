@@ -2,9 +2,11 @@ using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Tests.Shared;
-using Wendo.Module.Input;
 
 namespace Game.Tests.samples.module_demos;
+
+// Imported inside the namespace: the bridge demo's global SampleScene would otherwise take the name.
+using Wendo.Module.Input;
 
 [Collection(EngineCollection.Name)]
 public sealed class InputDemoTests

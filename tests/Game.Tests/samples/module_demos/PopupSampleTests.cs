@@ -3,9 +3,11 @@ using Engine.UI;
 using Game.Tests.shell.popup;
 using Tests.Shared;
 using Wendo.Module.Core;
-using Wendo.Module.Popup;
 
 namespace Game.Tests.samples.module_demos;
+
+// Imported inside the namespace: the bridge demo's global SampleScene would otherwise take the name.
+using Wendo.Module.Popup;
 
 [Collection(EngineCollection.Name)]
 public sealed class PopupSampleTests

@@ -1,9 +1,11 @@
 using Engine.Core;
 using Game.Tests.foundation.sound;
 using Tests.Shared;
-using Wendo.Module.Sound;
 
 namespace Game.Tests.samples.module_demos;
+
+// Imported inside the namespace: the bridge demo's global SampleScene would otherwise take the name.
+using Wendo.Module.Sound;
 
 [Collection(EngineCollection.Name)]
 public sealed class SoundDemoTests

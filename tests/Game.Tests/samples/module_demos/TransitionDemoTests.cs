@@ -32,7 +32,7 @@ public sealed class TransitionDemoTests
     {
         using var h = new Harness(configure: o => o.DevelopmentBuild = development);
         SampleScenes.Register(h.Context);
-        Assert.All(TransitionDemoScenes.Names, name => Assert.Equal(development, h.Scenes.IsRegistered(name)));
+        Assert.All(TransitionDemoScenes.Names.Concat(ModuleDemoScenes.Names), name => Assert.Equal(development, h.Scenes.IsRegistered(name)));
     }
 
     [Theory]
