@@ -75,7 +75,7 @@ public sealed class FeedingRoad
             "the bib on the fed baby", Patience);
         Assert.True(fed.Count(240, 150, 360, 250, p => p.R > 200 && p.G > 160 && p.B > 140 && p.R > p.B) > 1000, "no baby's face above the bib");
 
-        FeedingVisit.Won(road, 0, Step);
+        FeedingVisit.BackInTheLobby(road, 0, Step);
     }
 
     [PointerFact]

@@ -59,6 +59,12 @@ internal static class FeedingVisit
     public static void Won(Road road, int next, int step = 2)
     {
         road.WaitFor("stage 0 done", "the baby fed", Patience);
+        BackInTheLobby(road, next, step);
+    }
+
+    /// <summary>After the baby was fed: the lobby again with the win counted and <paramref name="next"/> stored as the step's next food.</summary>
+    public static void BackInTheLobby(Road road, int next, int step = 2)
+    {
         road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
         road.WaitFor("win saved", "the win counted in the lobby", Patience);
         Assert.Equal(next, road.StoredSettings().GetInt(EatKeyOf(step), -1));
