@@ -28,6 +28,9 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
 {
     private const double Step = 1.0 / 60.0;
     private const double StageSeconds = 30;
+    // The lobby's idle nudges and voices and the diaper's hints come every few seconds; after one round of them
+    // the animation entries, sound objects and names they use are all made, and what follows is the steady scene.
+    private const double CycleSeconds = 25;
 
     /// <summary>The four scenes of the bench: home, the lobby with three offers and a heart, the diaper's wiping, the runner in fever.</summary>
     public static IReadOnlyList<ScenePlay> All { get; } =
@@ -77,7 +80,8 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
         ContentSelectScene? lobby = null;
         yield return () => (lobby = EngineObject.FindObjectOfType<ContentSelectScene>()) is not null;
         yield return () => lobby!.m_characters.Count(c => c.m_talk is { GameObject.ActiveSelf: true }) == 3;
-        yield return Wait(context, 1);
+        yield return Wait(context, CycleSeconds);
+        yield return Wait(context, CycleSeconds);
     }
 
     private static IEnumerable<Func<bool>> Diaper(EngineContext context, IBenchPointer pointer)
@@ -100,7 +104,8 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
         };
         context.Input.SetMouseButton(0, false);
         yield return () => stage1.GameObject.ActiveSelf && stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0;
-        yield return Wait(context, 1);
+        yield return Wait(context, CycleSeconds);
+        yield return Wait(context, CycleSeconds);
     }
 
     private static IEnumerable<Func<bool>> Runner(EngineContext context, IBenchPointer pointer)
@@ -109,7 +114,9 @@ public sealed record ScenePlay(string Name, Func<string> Scene, Action<EngineCon
         yield return () => (scene = EngineObject.FindObjectOfType<JumpScene>()) is not null;
         var game = ((JumpStage0)scene!.m_stages[0]).m_game!;
         yield return () => game.m_inGame?.m_sliderGauge is { IsShow: true };
-        yield return Wait(context, 2);
+        // Well into the round, as a child plays it: by then every kind of item has come and gone, so the
+        // measured frames are the round's steady state, not its first meetings.
+        yield return Wait(context, 25);
         // Sixty stars caught light the first star of the gauge and start the fever.
         for (var i = 0; i < 60; i++)
         {

@@ -254,8 +254,31 @@ public sealed partial class ParticleSystem : Component
         _cycleStart = 0f;
         _emitCarry = 0f;
         _nextBurst = 0;
-        _sortedBursts = (ParticleBurst[])_bursts.Clone();
-        Array.Sort(_sortedBursts, static (a, b) => a.Time.CompareTo(b.Time));
+        // Replays reuse the sorted copy and the particle buffer: an effect played again and again makes no garbage.
+        if (_sortedBursts.Length != _bursts.Length) _sortedBursts = new ParticleBurst[_bursts.Length];
+        _bursts.CopyTo(_sortedBursts, 0);
+        _sortedBursts.AsSpan().Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        if (_live.Length < PeakCount) Array.Resize(ref _live, PeakCount);
+    }
+
+    /// <summary>
+    /// Particles the system has room for; once played, at least as many as it can have out at once, so a burst
+    /// never grows a buffer mid-play (its renderer reserves draw room for as many).
+    /// </summary>
+    public int Capacity => _live.Length;
+
+    // What the rate emits within a lifetime, plus the bursts of every cycle a lifetime overlaps, capped by the maximum.
+    private int PeakCount
+    {
+        get
+        {
+            var lifetime = Math.Max(0f, _startLifetime);
+            var fromRate = (long)MathF.Ceiling(_emissionRate * lifetime) + 1;
+            long perCycle = 0;
+            foreach (var burst in _bursts) perCycle += Math.Max(0, burst.Count);
+            var cycles = _loop ? (long)MathF.Ceiling(lifetime / MathF.Max(ShortestDuration, _duration)) + 1 : 1;
+            return (int)Math.Min(_maxParticles, fromRate + perCycle * cycles);
+        }
     }
 
     private void StopOwn(bool clear)

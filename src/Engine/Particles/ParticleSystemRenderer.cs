@@ -49,6 +49,8 @@ public sealed class ParticleSystemRenderer : Renderer
     {
         var system = System;
         if (system is null || system.ParticleCount == 0 || !context.IsVisible(Bounds)) return;
+        var sprite = _sprite is { Texture.IsUnloaded: false } s ? s : null;
+        context.Reserve(system.Capacity, system.Capacity * (sprite is null ? DotSegments * 3 : 4));
         var m = context.WorldToTarget;
         var tint = SharedMaterial?.Color ?? Color.White;
         for (var i = 0; i < system.ParticleCount; i++)
@@ -56,7 +58,7 @@ public sealed class ParticleSystemRenderer : Renderer
             var p = system.GetParticle(i);
             var color = p.Color * tint;
             if (color.A <= 0f || p.Size <= 0f) continue;
-            if (_sprite is { Texture.IsUnloaded: false } sprite) AddSprite(context, m, sprite, p, color);
+            if (sprite is not null) AddSprite(context, m, sprite, p, color);
             else AddDot(context, m, p, color);
         }
     }

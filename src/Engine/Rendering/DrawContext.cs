@@ -110,6 +110,13 @@ public sealed class DrawContext
         return _list.VertexBuffer.AsSpan(start, vertexCount);
     }
 
+    /// <summary>
+    /// Makes room in the frame's list for <paramref name="items"/> more items of <paramref name="vertices"/>
+    /// vertices in all, so a renderer whose output swells (a particle burst) sizes the buffers once, at its
+    /// first frame, rather than growing them in the middle of play.
+    /// </summary>
+    public void Reserve(int items, int vertices) => _list.Reserve(items, vertices);
+
     /// <summary>A run of text, placed in target pixels.</summary>
     public void AddText(in DrawText text)
     {

@@ -166,6 +166,12 @@ public sealed class DrawList
         return start;
     }
 
+    internal void Reserve(int items, int vertices)
+    {
+        EnsureCapacity(ref ItemBuffer, ItemCount + items);
+        EnsureCapacity(ref VertexBuffer, VertexCount + vertices);
+    }
+
     internal ref DrawItem AddItem()
     {
         EnsureCapacity(ref ItemBuffer, ItemCount + 1);

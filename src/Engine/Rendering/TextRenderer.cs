@@ -19,6 +19,9 @@ public sealed class TextRenderer : Renderer, IColorTarget
 
     private TextLayout? _layout;
     private int _layoutMetricsVersion = -1;
+    // Texts laid out ahead in the present style (a countdown's numbers), so showing one of them builds nothing.
+    private Dictionary<string, TextLayout>? _prepared;
+    private int _preparedMetricsVersion = -1;
 
     public string Text
     {
@@ -29,31 +32,31 @@ public sealed class TextRenderer : Renderer, IColorTarget
     public float FontSize
     {
         get => _fontSize;
-        set { _fontSize = value; _layout = null; }
+        set { _fontSize = value; Restyle(); }
     }
 
     public Color Color
     {
         get => _color;
-        set { _color = value; _layout = null; }
+        set { _color = value; Restyle(); }
     }
 
     public TextAnchor Alignment
     {
         get => _alignment;
-        set { _alignment = value; _layout = null; }
+        set { _alignment = value; Restyle(); }
     }
 
     public bool RichText
     {
         get => _richText;
-        set { _richText = value; _layout = null; }
+        set { _richText = value; Restyle(); }
     }
 
     public bool Bold
     {
         get => _bold;
-        set { _bold = value; _layout = null; }
+        set { _bold = value; Restyle(); }
     }
 
     /// <summary>The laid-out block in design pixels.</summary>
@@ -64,11 +67,35 @@ public sealed class TextRenderer : Renderer, IColorTarget
             var metrics = Context.TextMetrics;
             if (_layout is null || _layoutMetricsVersion != metrics.Version)
             {
-                _layout = TextLayout.Build(_text, _fontSize, _color, _richText, _bold, _alignment, metrics.Measurer);
+                _layout = _prepared is not null && _preparedMetricsVersion == metrics.Version && _prepared.TryGetValue(_text, out var ready)
+                    ? ready
+                    : Build(metrics);
                 _layoutMetricsVersion = metrics.Version;
             }
             return _layout;
         }
+    }
+
+    /// <summary>
+    /// Lays out <paramref name="texts"/> now in the present style, so that showing any of them later builds
+    /// nothing (a clock's every second); a change of style or font forgets them.
+    /// </summary>
+    public void Prepare(IReadOnlyList<string> texts)
+    {
+        var metrics = Context.TextMetrics;
+        _prepared = new Dictionary<string, TextLayout>(texts.Count);
+        _preparedMetricsVersion = metrics.Version;
+        foreach (var text in texts)
+            _prepared[text] = TextLayout.Build(text, _fontSize, _color, _richText, _bold, _alignment, metrics.Measurer);
+    }
+
+    private TextLayout Build(TextMetrics metrics) =>
+        TextLayout.Build(_text, _fontSize, _color, _richText, _bold, _alignment, metrics.Measurer);
+
+    private void Restyle()
+    {
+        _layout = null;
+        _prepared = null;
     }
 
     public override Bounds Bounds

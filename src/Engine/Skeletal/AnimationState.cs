@@ -15,6 +15,9 @@ public sealed class AnimationState
 
     private readonly List<TrackEntry?> _tracks = new();
     private readonly EventQueue _queue;
+    // Entries that left their tracks wait here until the callbacks queued for them have run, then are reused.
+    private readonly List<TrackEntry> _leaving = new();
+    private readonly Stack<TrackEntry> _pool = new();
     private HashSet<TimelineProperty> _appliedLast = new();
     private HashSet<TimelineProperty> _appliedNow = new();
 
@@ -49,9 +52,9 @@ public sealed class AnimationState
     {
         var current = GetCurrent(trackIndex);
         var entry = NewEntry(trackIndex, animation, loop, current);
-        if (current is not null) current.Next = null;
+        if (current is not null) DropQueue(current);
         SetCurrent(trackIndex, entry);
-        _queue.Drain();
+        Settle();
         return entry;
     }
 
@@ -79,7 +82,7 @@ public sealed class AnimationState
             last.Next = entry;
             entry.Delay = delay > 0f ? delay : MathF.Max(PlayedAtEnd(last) - entry.MixDuration + delay, 0f);
         }
-        _queue.Drain();
+        Settle();
         return entry;
     }
 
@@ -112,10 +115,10 @@ public sealed class AnimationState
     {
         var current = GetCurrent(trackIndex);
         if (current is null) return;
-        current.Next = null;
+        DropQueue(current);
         EndWithMixes(current);
         _tracks[trackIndex] = null;
-        _queue.Drain();
+        Settle();
     }
 
     public void ClearTracks()
@@ -129,7 +132,7 @@ public sealed class AnimationState
         delta *= TimeScale;
         for (var i = 0; i < _tracks.Count; i++)
             if (_tracks[i] is { } current) UpdateTrack(i, current, delta);
-        _queue.Drain();
+        Settle();
     }
 
     /// <summary>
@@ -164,8 +167,39 @@ public sealed class AnimationState
         return Animation.Missing(name);
     }
 
-    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop, TrackEntry? last) =>
-        new(trackIndex, animation, loop) { MixDuration = last is null ? 0f : Data.GetMix(last.Animation, animation) };
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop, TrackEntry? last)
+    {
+        var entry = _pool.Count > 0 ? _pool.Pop() : new TrackEntry();
+        entry.Reset(trackIndex, animation, loop);
+        entry.MixDuration = last is null ? 0f : Data.GetMix(last.Animation, animation);
+        return entry;
+    }
+
+    /// <summary>Runs the callbacks that fell due; once none is running any more, the entries that left go back to the pool.</summary>
+    private void Settle()
+    {
+        if (!_queue.Drain()) return;
+        foreach (var entry in _leaving)
+        {
+            entry.Reset(0, Animation.Empty, false);
+            _pool.Push(entry);
+        }
+        _leaving.Clear();
+    }
+
+    private void Leave(TrackEntry entry)
+    {
+        if (entry.Leaving) return;
+        entry.Leaving = true;
+        _leaving.Add(entry);
+    }
+
+    /// <summary>The entries queued behind <paramref name="entry"/> are dropped unplayed.</summary>
+    private void DropQueue(TrackEntry entry)
+    {
+        for (var e = entry.Next; e is not null; e = e.Next) Leave(e);
+        entry.Next = null;
+    }
 
     private void SetCurrent(int trackIndex, TrackEntry entry)
     {
@@ -183,6 +217,7 @@ public sealed class AnimationState
             // Replaced before it ever played: it vanishes without callbacks, and the fade it was in carries over.
             entry.MixingFrom = from.MixingFrom;
             from.MixingFrom = null;
+            Leave(from);
         }
     }
 
@@ -224,6 +259,7 @@ public sealed class AnimationState
         if (current.Animation == Animation.Empty && current.MixingFrom is null && current.Next is null)
         {
             _queue.End(current);
+            Leave(current);
             _tracks[trackIndex] = null;
         }
     }
@@ -242,7 +278,11 @@ public sealed class AnimationState
 
     private void EndWithMixes(TrackEntry entry)
     {
-        for (var e = entry; e is not null; e = e.MixingFrom) _queue.End(e);
+        for (var e = entry; e is not null; e = e.MixingFrom)
+        {
+            _queue.End(e);
+            Leave(e);
+        }
     }
 
     /// <summary>Plays the entry on by <paramref name="step"/> of its own time, raising events and completions passed over.</summary>

@@ -31,9 +31,10 @@ internal sealed class EventQueue(AnimationState state)
         _items.Add((Kind.End, entry, null));
     }
 
-    public void Drain()
+    /// <summary>Runs what is queued; false when called from a callback of a drain already running, which runs it.</summary>
+    public bool Drain()
     {
-        if (_draining) return;
+        if (_draining) return false;
         _draining = true;
         try
         {
@@ -46,6 +47,7 @@ internal sealed class EventQueue(AnimationState state)
             _items.Clear();
         }
         finally { _draining = false; }
+        return true;
     }
 
     // Entry listeners first, then the state's; each side is guarded on its own, without closures, so a steady

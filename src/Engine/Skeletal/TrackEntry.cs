@@ -7,21 +7,19 @@ namespace Engine.Skeletal;
 /// <see cref="Event"/> for each event key it plays over, <see cref="Complete"/> when it reaches its end
 /// (at the end of every loop when looping), <see cref="End"/> when it no longer plays (replaced, cleared, or
 /// faded out).
+/// Entries are reused: once an entry has left its track (ended, replaced before it started, dropped from a
+/// queue or cleared) and its callbacks have run, the state hands it out again for a later animation, so a
+/// reference to it is good until its <see cref="End"/> and no longer.
 /// </summary>
 public sealed class TrackEntry
 {
     private float _trackTime;
 
-    internal TrackEntry(int trackIndex, Animation animation, bool loop)
-    {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop && !animation.IsMissing;
-    }
+    internal TrackEntry() => Animation = Animation.Empty;
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; }
 
     public string AnimationName => Animation.Name;
 
@@ -96,6 +94,34 @@ public sealed class TrackEntry
 
     /// <summary>Not yet played over: events keyed at its very start are still due.</summary>
     internal bool AtStart { get; set; } = true;
+
+    /// <summary>Has left its track and goes back to the pool once the callbacks waiting now have run.</summary>
+    internal bool Leaving { get; set; }
+
+    /// <summary>Makes the entry new for <paramref name="animation"/>: nothing of an earlier use carries over.</summary>
+    internal void Reset(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop && !animation.IsMissing;
+        Delay = 0f;
+        _trackTime = 0f;
+        LastTrackTime = 0f;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Next = null;
+        MixingFrom = null;
+        Start = null;
+        Event = null;
+        Complete = null;
+        End = null;
+        Started = false;
+        Ended = false;
+        CompletedOnce = false;
+        AtStart = true;
+        Leaving = false;
+    }
 
     /// <summary>Moves the track time by a step of play, keeping the previous time for event crossing.</summary>
     internal void Step(float amount)

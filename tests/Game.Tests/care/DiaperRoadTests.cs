@@ -22,6 +22,14 @@ public sealed class DiaperRoadTests
         run.H.WaitFor("the second stage shown", () => run.Stage1.GameObject.ActiveSelf, 1.5);
     }
 
+    /// <summary>Enters the activity and plays its first stage: the wiping, with a tissue waiting in the box.</summary>
+    internal static void EnterWiping(DiaperRun run)
+    {
+        run.Enter();
+        PlayStage0(run);
+        run.H.WaitFor("a tissue in the box", () => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0, 2);
+    }
+
     internal static Tissue TissueInBox(DiaperRun run) =>
         run.Stage1.m_tissuebox!.m_spawnTissue!.Children.First().GetComponent<Tissue>()!;
 

@@ -47,9 +47,7 @@ public sealed class DiaperStageTests
     public void The_poo_fades_with_all_wiping_while_each_tissue_shows_only_its_own_and_one_tissue_is_touchable_at_a_time()
     {
         using var run = new DiaperRun();
-        run.Enter();
-        DiaperRoadTests.PlayStage0(run);
-        run.H.WaitFor("a tissue in the box", () => run.Stage1.m_tissuebox!.m_spawnTissue!.ChildCount > 0, 2);
+        DiaperRoadTests.EnterWiping(run);
         run.H.Seconds(0.7);
 
         var first = DiaperRoadTests.TissueInBox(run);

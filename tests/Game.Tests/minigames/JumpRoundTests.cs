@@ -218,7 +218,12 @@ public sealed class JumpRoundTests
         var icon = run.Gauge.IconPosition;
         Assert.Equal(icon.X, copy.Position.X, 2);
         h.Seconds(1.5);
-        Assert.Equal(before, effects.Transform.ChildCount);
+        // Switched off, and kept for a later catch's sparkle rather than destroyed.
+        Assert.False(copy.GameObject.ActiveSelf);
+        run.CatchStars(1);
+        h.Frames();
+        Assert.Equal(before + 1, effects.Transform.ChildCount);
+        Assert.True(copy.GameObject.ActiveSelf);
     }
 
     public static TheoryData<string> Phases => new() { "cut scene", "tutorial", "round" };

@@ -1,6 +1,10 @@
+using Game.Tests.care;
+using Game.Tests.game;
+using Game.Tests.game.lobby;
 using Game.Tests.LocalServer;
 using Game.Tests.shell.home;
 using Game.Tests.shell.server;
+using Nuvelia.Control;
 using Tests.Shared;
 
 namespace Game.Tests.steady;
@@ -16,9 +20,13 @@ public sealed class SteadyFrameTests(ServerFixture fixture) : IClassFixture<Serv
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 240;
 
-    private static long AllocatedOver(Harness h)
+    // The lobby's idle nudges and voices and the diaper's hints come every few seconds, each baby's in turn;
+    // after one round of them every animation entry, sound object and sound name they need has been made.
+    private const int SceneCycleFrames = 50 * 64;
+
+    private static long AllocatedOver(Harness h, int warmupFrames = WarmupFrames)
     {
-        h.Frames(WarmupFrames);
+        h.Frames(warmupFrames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         h.Frames(MeasuredFrames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
@@ -51,5 +59,35 @@ public sealed class SteadyFrameTests(ServerFixture fixture) : IClassFixture<Serv
         rig.Open();
         SettleNetwork(rig);
         Assert.Equal(0, AllocatedOver(rig.H));
+    }
+
+    /// <summary>The game rig records every sound it hears; room is made so the record's own growth is not counted.</summary>
+    private static long AllocatedOver(GameRig rig)
+    {
+        rig.Heard.Starts.EnsureCapacity(rig.Heard.Starts.Count + 4096);
+        return AllocatedOver(rig.H, SceneCycleFrames);
+    }
+
+    [Fact]
+    public void Lobby_with_three_offers_and_the_heart_gauge_allocates_nothing_per_steady_frame()
+    {
+        using var lobby = new LobbyRig();
+        // One game won: three babies ask for a care and the gauge shows its first heart.
+        lobby.Rig.H.Context.Settings.SetString(UserControl.KEY_LASTGAMECLEAR, "[{\"key\":0,\"value\":0}]");
+        lobby.Rig.H.Context.Settings.SetInt(UserControl.KEY_PLAYCOUNT, 1);
+        lobby.Load();
+        lobby.Rig.H.WaitFor("three babies' talk bubbles shown",
+            () => lobby.Scene.m_characters.Count(c => c.m_talk is { GameObject.ActiveSelf: true }) == 3, 15);
+        Assert.True(lobby.Scene.m_gague!.GameObject.ActiveSelf);
+        Assert.Equal(0, AllocatedOver(lobby.Rig));
+    }
+
+    [Fact]
+    public void Diaper_wiping_allocates_nothing_per_steady_frame()
+    {
+        using var run = new DiaperRun();
+        DiaperRoadTests.EnterWiping(run);
+        Assert.Equal(0, AllocatedOver(run.Rig));
+        Assert.False(run.Stage1.IsWiped);
     }
 }

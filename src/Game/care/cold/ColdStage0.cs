@@ -24,7 +24,7 @@ public sealed class ColdStage0 : CareStage
     public ColdMedicine? m_medicine;
 
     /// <summary>A baby animation of this scene: the folder, a slash and the animation's own name.</summary>
-    public static string Animation(string name) => CommonHelpers.AnimationName(animationPath, "/" + name);
+    public static string Animation(string name) => CommonHelpers.AnimationName(animationPath, "/", name);
 
     private IEnumerable<ObjectBase> Tools => new ObjectBase?[] { m_aspirator, m_thermometer, m_icePack, m_medicine }.OfType<ObjectBase>();
 

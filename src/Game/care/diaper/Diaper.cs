@@ -38,6 +38,8 @@ public sealed class Diaper : Component
 
     private IDisposable? m_disable;
     private readonly List<int> _clearList = [0, 1, 2];
+    // Each arrow's show and hide, made once: the guide slides the arrows every few seconds.
+    private readonly Dictionary<GameObject, (Action Show, Action Hide)> _arrowToggles = new();
 
     public bool IsComplted { get; private set; }
 
@@ -159,11 +161,15 @@ public sealed class Diaper : Component
 
     private static Vector3 At(GameObject arrow, float x) => new(x, arrow.Transform.LocalPosition.Y, 0f);
 
-    private static void SlideArrow(GameObject arrow, Vector3 from, Func<GameObject, Tween> move)
+    private void SlideArrow(GameObject arrow, Vector3 from, Func<GameObject, Tween> move)
     {
+        if (!_arrowToggles.TryGetValue(arrow, out var toggle)) _arrowToggles[arrow] = toggle = Toggles(arrow);
         arrow.Transform.LocalPosition = from;
-        move(arrow).OnStart(() => arrow.SetActive(true)).OnComplete(() => arrow.SetActive(false));
+        move(arrow).OnStart(toggle.Show).OnComplete(toggle.Hide);
     }
+
+    // Its own method, so the closures are made once per arrow and not with every slide.
+    private static (Action Show, Action Hide) Toggles(GameObject arrow) => (() => arrow.SetActive(true), () => arrow.SetActive(false));
 
     private void WatchOnce(Func<bool> condition, Action action)
     {

@@ -16,5 +16,5 @@ public sealed class DiaperScene : CareScene
     protected override int SkeletonStep => 1;
 
     /// <summary>A baby animation of this scene: the folder, a slash and the animation's own name.</summary>
-    public static string Animation(string name) => Common.AnimationName(DiaperAnimationPath, "/" + name);
+    public static string Animation(string name) => Common.AnimationName(DiaperAnimationPath, "/", name);
 }

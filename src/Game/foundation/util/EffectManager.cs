@@ -41,12 +41,13 @@ public sealed class EffectManager : Singleton<EffectManager>
 
     /// <summary>
     /// Plays a copy of effect <paramref name="index"/> under the manager at <paramref name="position"/>; when it
-    /// is done its particle scaler destroys it (<paramref name="destroy"/>) or switches it off.
+    /// is done its particle scaler destroys it (<paramref name="destroy"/>) or switches it off, and a switched-off
+    /// copy is played again by a later call rather than a new one made.
     /// </summary>
     public void PlayInatantiate(int index, string soundKey, Vector2 position, bool destroy)
     {
         if (Effect(index) is not { } effect) return;
-        var copy = Instantiate(effect, Transform);
+        var copy = destroy ? Instantiate(effect, Transform) : ChildCopies.Take(effect, Transform).GameObject;
         copy.Transform.Position = new Vector3(position.X, position.Y, 0f);
         if (copy.GetComponent<ParticleScaler>() is { } scaler) scaler.Destroy = destroy;
         copy.SetActive(true);

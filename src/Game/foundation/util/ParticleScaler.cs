@@ -1,8 +1,6 @@
 using Engine.Core;
 using Engine.Particles;
-using Engine.Reactive;
 using Engine.Rendering;
-using R3;
 
 /// <summary>
 /// Sits on a particle effect: makes its systems scale with the hierarchy, draws them above the scene and,
@@ -17,7 +15,20 @@ public sealed class ParticleScaler : Component
     /// <summary>When done, destroy the effect instead of switching it off.</summary>
     public new bool Destroy;
 
+    // The effect's systems and renderers, found at the first activation: an effect played again and again looks
+    // them up once.
+    private ParticleSystem[]? _systems;
+    private Renderer[]? _renderers;
+    private long _finishAt = long.MaxValue;
+
     protected override void OnEnable() => Init();
+
+    // The end is timed on the game clock from this activation, so an effect switched off early and played again
+    // is never ended by its earlier play's time.
+    protected override void LateUpdate()
+    {
+        if (Context.TimeProvider.GetTimestamp() >= _finishAt) Finish();
+    }
 
     /// <summary>Sets <paramref name="order"/> on every renderer of the effect and keeps it for the next activation.</summary>
     public void SetParticleSortingSorder(int order)
@@ -35,27 +46,30 @@ public sealed class ParticleScaler : Component
 
     private void Init()
     {
-        foreach (var system in GetComponentsInChildren<ParticleSystem>(true)) system.ScalingMode = ParticleScalingMode.Hierarchy;
-        var systems = GetComponentsInChildren<ParticleSystem>();
-        var renderers = GetComponentsInChildren<Renderer>();
+        if (_systems is null)
+        {
+            foreach (var system in GetComponentsInChildren<ParticleSystem>(true)) system.ScalingMode = ParticleScalingMode.Hierarchy;
+            _systems = GetComponentsInChildren<ParticleSystem>();
+            _renderers = GetComponentsInChildren<Renderer>();
+        }
+        var renderers = _renderers!;
         // Each system brings its own renderer: the i-th system's is the i-th renderer under the effect.
-        for (var i = 0; i < systems.Length && renderers.Length > 0; i++)
+        for (var i = 0; i < _systems.Length && renderers.Length > 0; i++)
         {
             renderers[0].SortingOrder = _particleSortingOrder;
             if (i < renderers.Length) renderers[i].SortingOrder = _particleSortingOrder;
         }
-        foreach (var system in systems)
-        {
-            if (system.Loop) continue;
-            var seconds = system.Duration + system.StartLifetime + system.StartDelay;
-            Observable.Timer(TimeSpan.FromSeconds(seconds), Context.TimeProvider)
-                .Subscribe(this, static (_, scaler) => scaler.Finish())
-                .AddTo(this);
-        }
+        var seconds = double.MaxValue;
+        foreach (var system in _systems)
+            if (!system.Loop) seconds = Math.Min(seconds, system.Duration + system.StartLifetime + system.StartDelay);
+        _finishAt = seconds == double.MaxValue
+            ? long.MaxValue
+            : Context.TimeProvider.GetTimestamp() + TimeSpan.FromSeconds(seconds).Ticks;
     }
 
     private void Finish()
     {
+        _finishAt = long.MaxValue;
         if (Destroy) EngineObject.Destroy(GameObject);
         else GameObject.SetActive(false);
     }

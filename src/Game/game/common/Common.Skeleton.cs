@@ -39,9 +39,13 @@ public static partial class Common
     public static TrackEntry SetAnimation(SkeletonAnimator sk, int trackIdx, string animaitonName, bool loop, Action? onCompleted = null)
     {
         var entry = sk.State.SetAnimation(trackIdx, animaitonName, loop);
-        if (onCompleted is not null) entry.Complete += _ => onCompleted();
+        if (onCompleted is not null) OnEveryCompletion(entry, onCompleted);
         return entry;
     }
+
+    // The closure lives in its own method: one capturing a parameter is made on entry to the method that holds
+    // it, so idle loops asking for animations without a callback would make one each time.
+    private static void OnEveryCompletion(TrackEntry entry, Action onCompleted) => entry.Complete += _ => onCompleted();
 
     public static TrackEntry AddAnimation(SkeletonAnimator sk, int trackIdx, string animaitonName, bool loop, float delay) =>
         sk.State.AddAnimation(trackIdx, animaitonName, loop, delay);
@@ -58,7 +62,7 @@ public static partial class Common
         if (GetCurrentAnimatioName(sk, trackIdx) == animationName) return;
         var entry = SetAnimation(sk, trackIdx, animationName, loop);
         oncallback?.Invoke();
-        if (onCompleted is not null) entry.Complete += _ => onCompleted();
+        if (onCompleted is not null) OnEveryCompletion(entry, onCompleted);
     }
 
     /// <summary>The animation playing on the track; null when the track is empty.</summary>

@@ -11,6 +11,9 @@ public static partial class Common
     private const int PulseLegs = 4;
     private const float GroupGuideWait = 4f;
 
+    // A guide sound's callback by key, made once: timer hints build a new guide for every pulse.
+    private static readonly Dictionary<string, Action> GuideSounds = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Plays the guide sound and <paramref name="onStartCallback"/> at once, pulses once, then
     /// <paramref name="onEndCallback"/>. <paramref name="interval"/> is not used.
@@ -21,11 +24,7 @@ public static partial class Common
 #pragma warning restore IDE0060
     {
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() =>
-        {
-            PlayKey(soundKey);
-            onStartCallback?.Invoke();
-        });
+        AppendGuideStart(sequence, soundKey, onStartCallback);
         sequence.Append(Pulse(trans, scale).SetEase(Ease.Linear));
         if (onEndCallback is not null) sequence.OnComplete(onEndCallback);
         return sequence;
@@ -42,11 +41,7 @@ public static partial class Common
     {
         var sequence = Tweens.Sequence();
         sequence.AppendInterval(interval);
-        sequence.AppendCallback(() =>
-        {
-            PlayKey(soundKey);
-            onStartCallback?.Invoke();
-        });
+        AppendGuideStart(sequence, soundKey, onStartCallback);
         sequence.Append(Pulse(trans, scale).SetEase(Ease.Linear));
         return sequence.SetLoops(-1);
     }
@@ -65,7 +60,7 @@ public static partial class Common
         foreach (var child in trans.Children)
         {
             if (!child.GameObject.ActiveSelf) continue;
-            sequence.InsertCallback(k * interval, () => PlayKey(soundKey));
+            if (!string.IsNullOrEmpty(soundKey)) sequence.InsertCallback(k * interval, GuideSound(soundKey));
             sequence.Insert(k * interval, Pulse(child, scale));
             k++;
         }
@@ -97,11 +92,30 @@ public static partial class Common
     {
         var sequence = Tweens.Sequence();
         sequence.AppendInterval(interval);
-        sequence.AppendCallback(() => PlayKey(soundKey));
+        if (!string.IsNullOrEmpty(soundKey)) sequence.AppendCallback(GuideSound(soundKey));
         sequence.Append(Pulse(target, scale));
         sequence.OnComplete(sequence.Restart);
         return sequence;
     }
+
+    /// <summary>The guide sound, then the caller's start, at the sequence's current end; they add no time.</summary>
+    private static void AppendGuideStart(Sequence sequence, string? soundKey, Action? onStart)
+    {
+        if (!string.IsNullOrEmpty(soundKey)) sequence.AppendCallback(GuideSound(soundKey));
+        if (onStart is not null) sequence.AppendCallback(onStart);
+    }
+
+    private static Action GuideSound(string key)
+    {
+        lock (GuideSounds)
+        {
+            if (!GuideSounds.TryGetValue(key, out var play)) GuideSounds[key] = play = PlayOf(key);
+            return play;
+        }
+    }
+
+    // Its own method, so the closure is made only when a key is new.
+    private static Action PlayOf(string key) => () => PlayKey(key);
 
     /// <summary>Kills the sequence where it stands (its on-complete does not run); nothing when there is none.</summary>
     public static void ReleaseSequnce(Sequence? sequence) => sequence?.Kill();

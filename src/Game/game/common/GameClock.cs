@@ -30,6 +30,7 @@ public sealed class GameClock : Component
     private bool m_wiggle;
     private string m_soundKey = "";
     private bool m_textMeshEnabled;
+    private string[] m_numbers = [];
 
     /// <summary>The seconds left.</summary>
     public int Time => m_time;
@@ -56,6 +57,7 @@ public sealed class GameClock : Component
     {
         m_disable?.Dispose();
         m_time = time;
+        PrepareNumbers(time);
         ShowTime();
         PopIcon();
         m_soundKey = soundKey;
@@ -108,9 +110,21 @@ public sealed class GameClock : Component
             .OnStart(() => icon.GameObject.SetActive(true));
     }
 
+    // Every second the clock shows, written and laid out once at the start, so the ticks build nothing.
+    private void PrepareNumbers(int time)
+    {
+        if (time < 0) return;
+        if (m_numbers.Length <= time)
+        {
+            m_numbers = new string[time + 1];
+            for (var i = 0; i <= time; i++) m_numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        m_textMesh?.Prepare(m_numbers);
+    }
+
     private void ShowTime()
     {
-        var text = m_time.ToString(CultureInfo.InvariantCulture);
+        var text = m_time >= 0 && m_time < m_numbers.Length ? m_numbers[m_time] : m_time.ToString(CultureInfo.InvariantCulture);
         if (m_textMeshEnabled)
         {
             if (m_textMesh is not null) m_textMesh.Text = text;

@@ -38,11 +38,7 @@ public sealed partial class JumpItem
             ReturnToPool();
             return;
         }
-        Transform.ScaleTo(0f, HideSeconds).OnComplete(() =>
-        {
-            ReleaseDongDong();
-            ReturnToPool();
-        });
+        Transform.ScaleTo(0f, HideSeconds).OnComplete(_hidden ??= Hidden);
     }
 
     /// <summary>Caught (stars and power-ups vanish with their sound) or knocked away (obstacles spin off in an arc).</summary>
@@ -69,7 +65,7 @@ public sealed partial class JumpItem
         var visible = Data.ItemType == JumpItemCreator.ItemType.ObstacleSmall ? m_sr?.Transform : m_sk?.Transform;
         visible?.LocalRotateZTo(-360f, SpinSeconds);
         var height = Context.Random.Range(4, 7);
-        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).OnComplete(ReturnToPool);
+        Transform.LocalJumpTo(new Vector3(1.5f, height, 0f), 1f, 1, KnockSeconds).OnComplete(_knockedAway ??= ReturnToPool);
     }
 
     /// <summary>The magnet's pull: flies to one unit above <paramref name="target"/> and calls <paramref name="oncompleted"/> once, on arrival or when the second is up.</summary>
@@ -98,6 +94,12 @@ public sealed partial class JumpItem
             .OnComplete(Finish);
     }
 
+    private void Hidden()
+    {
+        ReleaseDongDong();
+        ReturnToPool();
+    }
+
     private void ReleaseDongDong()
     {
         m_dongdong?.Kill();
@@ -108,6 +110,7 @@ public sealed partial class JumpItem
     private void ReturnToPool()
     {
         if (!this.Alive()) return;
+        GiveSkeletonBack();
         if (_destroy || !MObjectPool.IsSpawned(GameObject)) Destroy(GameObject);
         else GameObject.Recycle();
     }

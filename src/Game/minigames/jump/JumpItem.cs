@@ -28,6 +28,13 @@ public sealed partial class JumpItem : Component
     public float m_speed = 15f;
     public bool _destroy;
     private Sequence? m_dongdong;
+    // Made once per item: a pooled item leaves the world many times a round.
+    private Action? _hidden;
+    private Action? _knockedAway;
+    // The item's own skeleton child, the model of the skeletons the creator lends; the one lent now and its picture.
+    private SkeletonAnimator? _ownSkeleton;
+    private SkeletonAnimator? _lent;
+    private string? _lentPath;
     internal bool m_autoMove;
 
     public JumpItemData Data { get; private set; }
@@ -40,6 +47,9 @@ public sealed partial class JumpItem : Component
         Data = data;
         m_autoMove = false;
         Transform.LocalScale = Vector3.One;
+        GiveSkeletonBack();
+        _ownSkeleton ??= m_sk;
+        m_sk = _ownSkeleton;
         ResetChild(m_sr?.Transform);
         ResetChild(m_sk?.Transform);
         m_sr?.GameObject.SetActive(false);
@@ -112,12 +122,19 @@ public sealed partial class JumpItem : Component
 
     private void ShowSkeleton(JumpItemData data, Vector3 at)
     {
-        if (m_sk is null) return;
-        m_sk.GameObject.SetActive(true);
-        m_sk.Transform.LocalPosition = at;
-        if (m_creator?.GetSkeletonDataAsset(data) is { } path) Common.ChangeSkeletonDataAsset(m_sk, path);
-        m_sk.Initialize(true);
-        Common.SetAnimation(m_sk, 0, IdleAnimation, true);
+        if (_ownSkeleton is null) return;
+        var path = m_creator?.GetSkeletonDataAsset(data);
+        if (path is not null && m_creator is not null)
+        {
+            _lent = m_sk = m_creator.LendSkeleton(path, _ownSkeleton, Transform);
+            _lentPath = path;
+        }
+        var sk = m_sk!;
+        sk.GameObject.SetActive(true);
+        sk.Transform.LocalPosition = at;
+        if (path is not null && path == sk.SkeletonDataPath && sk.HasData) StartOver(sk);
+        else if (path is null || !sk.ChangeSkeletonData(path)) sk.Initialize(true);
+        Common.SetAnimation(sk, 0, IdleAnimation, true);
     }
 
     private void SetBox(Vector2 offset, Vector2 size)
@@ -125,6 +142,29 @@ public sealed partial class JumpItem : Component
         if (m_col is null) return;
         m_col.Offset = offset;
         m_col.Size = size;
+    }
+
+    /// <summary>Hands a skeleton lent by the creator back to it, switched off and with its tweens stopped.</summary>
+    private void GiveSkeletonBack()
+    {
+        if (_lent is null) return;
+        ResetChild(_lent.Transform);
+        m_creator?.TakeBackSkeleton(_lentPath!, _lent);
+        _lent = null;
+        _lentPath = null;
+        m_sk = _ownSkeleton;
+    }
+
+    // A lent skeleton showing the same picture again keeps its skeleton but none of its last life: no animation,
+    // the setup pose, the skeleton's own colour and facing.
+    private static void StartOver(SkeletonAnimator sk)
+    {
+        sk.State.ClearTracks();
+        var skeleton = sk.Skeleton;
+        skeleton.SetToSetupPose();
+        skeleton.Color = Color.White;
+        skeleton.FlipX = sk.InitialFlipX;
+        skeleton.FlipY = sk.InitialFlipY;
     }
 
     private static void ResetChild(Transform? child)

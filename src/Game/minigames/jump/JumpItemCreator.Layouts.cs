@@ -70,14 +70,15 @@ public sealed partial class JumpItemCreator
     /// <summary>One to three rows of 3 to 9 stars, one after the other, at alternating heights.</summary>
     public IEnumerator CSpawnPattern1()
     {
-        var heights = new List<int> { 0, 1, 2, 3, 4 };
-        Common.ShuffleList(heights);
+        var heights = _rowHeights;
+        for (var h = 0; h < heights.Length; h++) heights[h] = h;
+        Common.ShuffleArray(heights);
         _prevPattern1 = -1;
         var rows = Context.Random.Range(1, 4);
         var laid = 0;
         for (var row = 0; row < rows; row++)
         {
-            var height = heights.First(h => h != _prevPattern1);
+            var height = FirstOther(heights, _prevPattern1);
             _prevPattern1 = height;
             var count = Context.Random.Range(3, 10);
             var sprite = Context.Random.Range(0, 6);
@@ -113,7 +114,7 @@ public sealed partial class JumpItemCreator
     /// <summary>A checkerboard of 9 columns in two pictures; a magnet in front once enough were caught.</summary>
     public IEnumerator CSpawnPattern3(bool showMagnet)
     {
-        m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
+        Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < 9; i++)
         {
             var even = i % 2 == 0;
@@ -129,7 +130,7 @@ public sealed partial class JumpItemCreator
     /// <summary>An arc of 10 stars over a low obstacle (the obstacle left out now and then).</summary>
     public IEnumerator CSpwanPattern4_ObstacleSmall(bool showObstacle)
     {
-        m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
+        Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < LowArc.Length; i++)
             CreateItem(Scaled(LowArc[i]), CreateData(ItemType.Count, SpriteOfLayout(i is 4 or 5 ? 1 : 0)));
         if (showObstacle)
@@ -141,7 +142,7 @@ public sealed partial class JumpItemCreator
     /// <summary>A high arc of 14 stars over a tall obstacle (the obstacle left out now and then).</summary>
     public IEnumerator CSpwanPattern5_ObstacleBig(bool showObstacle)
     {
-        m_tempLandomIndexList = Common.GetRandomIndexList(2, ItemSprites.Length);
+        Common.FillRandomIndexList(m_tempLandomIndexList, 2, ItemSprites.Length, _indexScratch);
         for (var i = 0; i < TallArc.Length; i++)
             CreateItem(Scaled(TallArc[i]), CreateData(ItemType.Count, SpriteOfLayout(i <= 2 || i >= 11 ? 1 : 0)));
         if (showObstacle)
@@ -162,6 +163,13 @@ public sealed partial class JumpItemCreator
             m_spaenPatternDelay += _offsetX * 3;
         }
         yield return null;
+    }
+
+    private static int FirstOther(int[] values, int not)
+    {
+        foreach (var v in values)
+            if (v != not) return v;
+        throw new InvalidOperationException("every row height is the one just used");
     }
 
     // Arc points are in units across and rows up.

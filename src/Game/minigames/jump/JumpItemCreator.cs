@@ -41,6 +41,10 @@ public sealed partial class JumpItemCreator : Component
     public float m_patternDelay = 0.25f;
     public float m_spaenPatternDelay;
     private Routine? _spawn;
+    // The layouts' working lists, kept so laying out a layout makes no garbage.
+    private readonly int[] _rowHeights = new int[5];
+    private readonly List<int> _indexScratch = new();
+    private WaitForSeconds? _afterHitWait;
 
     /// <summary>Catches so far, as the spawner's rules read them.</summary>
     private int CatchCount => m_game?.ItemCatch?.CatchCount ?? 0;
@@ -53,12 +57,14 @@ public sealed partial class JumpItemCreator : Component
         m_game = GetComponentInParent<JumpGame>(true);
     }
 
-    /// <summary>Stops spawning, forgets the listed items and destroys every copy of the item template; safe to repeat.</summary>
+    /// <summary>Stops spawning, forgets the listed items and destroys every copy of the item template (and so every lent skeleton); safe to repeat.</summary>
     public void Release()
     {
         StopSpwn();
         m_itemList.Clear();
         m_itemInstance?.DestroyAll();
+        // The lent skeletons lived under the items just destroyed.
+        _idleSkeletons.Clear();
     }
 
     public void OnSpawn()
@@ -143,7 +149,7 @@ public sealed partial class JumpItemCreator : Component
             if (!JumpPlayerController.IsRun)
             {
                 while (!JumpPlayerController.IsRun) yield return null;
-                yield return new WaitForSeconds(m_patternDelay * PatternDelayAfterHit);
+                yield return _afterHitWait ??= new WaitForSeconds(m_patternDelay * PatternDelayAfterHit);
             }
             if (m_spaenPatternDelay > 0f)
             {

@@ -103,17 +103,21 @@ public abstract partial class RoundDriver<TSelf>
     {
         if (Record.IgnoresCatchesWhen == CatchIgnore.EndGame ? IsEndGame : m_isTimeOut) return;
         var endCount = RoundEndCount;
-        m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), PlayGaugeEffect);
+        m_sliderGauge?.SetValue(RoundProgress.Fill(catches, endCount), _playGaugeEffect ??= PlayGaugeEffect);
         OnCatchTaken();
         UpStep(RoundProgress.StarsFor(catches, endCount));
     }
+
+    // Made once: every catch hands it to the gauge.
+    private Action? _playGaugeEffect;
 
     private void PlayGaugeEffect()
     {
         if (m_sliderGauge is null || EffectManager.Instance is not { } effects) return;
         var at = m_sliderGauge.IconPosition;
         var place = new Vector2(at.X, at.Y);
-        if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, true);
+        // Catches come many a second: the copies are switched off when done and played again.
+        if (Record.GaugeEffectCopied) effects.PlayInatantiate(Record.GaugeEffect, "", place, false);
         else effects.Play(Record.GaugeEffect, "", place, false);
     }
 

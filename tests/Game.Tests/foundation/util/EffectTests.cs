@@ -88,6 +88,37 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void A_switched_off_copy_is_played_again_and_its_earlier_play_never_ends_the_new_one()
+    {
+        using var h = new Harness(step: 0.05);
+        var effects = LoadEffects(h);
+        var before = effects.Transform.ChildCount;
+
+        effects.PlayInatantiate(0, "", new Vector2(1, 0), false);
+        var copy = effects.Transform.GetChild(before).GameObject;
+        h.Seconds(1.6);
+        Assert.False(copy.ActiveSelf);
+
+        // Played again: the same copy, from the start, at the new place.
+        effects.PlayInatantiate(0, "", new Vector2(2, 0), false);
+        Assert.Equal(before + 1, effects.Transform.ChildCount);
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(new Vector3(2, 0, 0), copy.Transform.Position);
+        Assert.Equal(0f, copy.GetComponent<ParticleSystem>()!.Time);
+
+        // Switched off and played again half-way: it lasts its full time from the second start.
+        h.Seconds(0.75);
+        copy.SetActive(false);
+        effects.PlayInatantiate(0, "", new Vector2(3, 0), false);
+        Assert.True(copy.ActiveSelf);
+        h.Seconds(1.4);
+        Assert.True(copy.ActiveSelf);
+        h.Seconds(0.15);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(before + 1, effects.Transform.ChildCount);
+    }
+
+    [Fact]
     public void The_end_waits_for_the_start_delay_and_looping_systems_never_end()
     {
         using var h = new Harness(step: 0.05);
