@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -24,55 +24,26 @@ public sealed class BabyLineUpWindowTests
     [XvfbFact]
     public void The_five_babies_are_told_apart_by_colour_and_grow_at_each_step()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-lineup-{Guid.NewGuid():N}.png");
-        try
+        var image = Take("lineup", "--scene", "BabyLineUp", "--frames", "8");
+        for (var column = 0; column < Babies.Length; column++)
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "BabyLineUp", "--frames", "8", "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-
-            for (var column = 0; column < Babies.Length; column++)
+            var (baby, shirt) = Babies[column];
+            var widths = new int[3];
+            for (var row = 0; row < 3; row++)
             {
-                var (baby, shirt) = Babies[column];
-                var widths = new int[3];
-                for (var row = 0; row < 3; row++)
-                {
-                    var s = StepScale[row] * Scale;
-                    var feetX = (column - 2) * 2.56f;
-                    var feetY = 1.35f - row * 2.45f;
-                    // The shirt's middle (the torso bone is 2.8 above the feet), off its buttons.
-                    var (x, y) = Pixel(feetX + 0.5f * s, feetY + 2.6f * s);
-                    AssertColor(image, x, y, shirt, $"{baby} step {row + 1}");
-                    widths[row] = RunOf(image, Pixel(feetX, feetY + 2.6f * s), shirt);
-                }
-                Assert.True(widths[0] < widths[1] && widths[1] < widths[2], $"{baby}: shirt widths {string.Join(", ", widths)}");
+                var s = StepScale[row] * Scale;
+                var feetX = (column - 2) * 2.56f;
+                var feetY = 1.35f - row * 2.45f;
+                // The shirt's middle (the torso bone is 2.8 above the feet), off its buttons.
+                var (x, y) = Pixel(feetX + 0.5f * s, feetY + 2.6f * s);
+                AssertNear(image, x, y, shirt, 6, $"{baby} step {row + 1}'s shirt");
+                widths[row] = RunOf(image, Pixel(feetX, feetY + 2.6f * s), shirt);
             }
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
+            Assert.True(widths[0] < widths[1] && widths[1] < widths[2], $"{baby}: shirt widths {string.Join(", ", widths)}");
         }
     }
 
     /// <summary>How many pixels of the colour run left and right of a point, on its row.</summary>
-    private static int RunOf(ImageResult img, (int X, int Y) at, (int R, int G, int B) color)
-    {
-        var n = 0;
-        for (var x = at.X - 120; x <= at.X + 120; x++)
-            if (Near(img, x, at.Y, color, 12)) n++;
-        return n;
-    }
-
-    private static bool Near(ImageResult img, int x, int y, (int R, int G, int B) c, int tolerance)
-    {
-        var i = (y * img.Width + x) * 4;
-        return Math.Abs(img.Data[i] - c.R) <= tolerance && Math.Abs(img.Data[i + 1] - c.G) <= tolerance && Math.Abs(img.Data[i + 2] - c.B) <= tolerance;
-    }
-
-    private static void AssertColor(ImageResult img, int x, int y, (int R, int G, int B) expected, string what)
-    {
-        var i = (y * img.Width + x) * 4;
-        Assert.True(Near(img, x, y, expected, 6), $"{what}: pixel ({x}, {y}) is ({img.Data[i]}, {img.Data[i + 1]}, {img.Data[i + 2]}), expected {expected}");
-    }
+    private static int RunOf(Screenshot img, (int X, int Y) at, (int R, int G, int B) color) =>
+        img.Count(at.X - 120, at.Y, at.X + 121, at.Y + 1, p => Screenshot.Near(p, color, 12));
 }

@@ -1,4 +1,3 @@
-using StbImageSharp;
 using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
@@ -11,7 +10,7 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class DiaperSceneWindowTests
 {
-    private static ImageResult Shoot(int frames) => WindowShot.Take("diaper", "--scene", "07.Diaper", "--frames", frames.ToString());
+    private static Screenshot Shoot(int frames) => Take("diaper", "--scene", "07.Diaper", "--frames", frames.ToString());
 
     private static readonly (int, int, int) Wall = (252, 237, 222);
 
@@ -21,7 +20,7 @@ public sealed class DiaperSceneWindowTests
         var image = Shoot(360); // 6 s: pooped at 2 s for 2 s, the basket up a second later
         AssertNear(image, 640, 300, (255, 220, 200), 12, "the baby's face");
         AssertNear(image, 640, 545, (251, 251, 255), 10, "the diaper");
-        var (r, g, b) = Pixel(image, 180, 590);
+        var (r, g, b) = image.Pixel(180, 590);
         Assert.True(g > r + 40 && g > b + 20, $"pixel (180, 590) is ({r}, {g}, {b}), not the green basket");
         AssertNear(image, 1100, 200, Wall, 4, "the wall");
     }

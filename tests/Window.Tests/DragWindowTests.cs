@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -26,20 +26,20 @@ public sealed class DragWindowTests
             // Pressed on the square's centre at (340, 360) and let go at (840, 160): two units right and up of the middle.
             Assert.Contains("Drag check: released at (2.00, 2.00)", output);
 
-            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            var image = Screenshot.FromPng(File.ReadAllBytes(shot));
             Assert.Equal((720, 720), (image.Width, image.Height));
             // A 1:1 window shows the 4:3 view, 720 x 540, between black bars of 90 pixels; 56.25 pixels a unit.
-            AssertColor(image, 360, 40, (0, 0, 0));
-            AssertColor(image, 360, 680, (0, 0, 0));
-            AssertColor(image, 360, 100, (26, 26, 51));
-            AssertColor(image, 360, 620, (26, 26, 51));
+            AssertNear(image, 360, 40, (0, 0, 0));
+            AssertNear(image, 360, 680, (0, 0, 0));
+            AssertNear(image, 360, 100, (26, 26, 51));
+            AssertNear(image, 360, 620, (26, 26, 51));
             // The square's centre at (2, 2): (472.5, 247.5); it is 56 pixels wide.
-            AssertColor(image, 472, 247, (255, 0, 0));
-            AssertColor(image, 450, 228, (255, 0, 0));
-            AssertColor(image, 472, 300, (26, 26, 51));
+            AssertNear(image, 472, 247, (255, 0, 0));
+            AssertNear(image, 450, 228, (255, 0, 0));
+            AssertNear(image, 472, 300, (26, 26, 51));
             // Green particles around their emitter at (-4, -2): (135, 472.5).
-            Assert.InRange(CountGreen(image, 45, 380, 225, 565), 300, 40_000);
-            Assert.Equal(0, CountGreen(image, 400, 380, 700, 565));
+            Assert.InRange(image.Count(45, 380, 225, 565, Green), 300, 40_000);
+            Assert.Equal(0, image.Count(400, 380, 700, 565, Green));
         }
         finally
         {
@@ -47,23 +47,5 @@ public sealed class DragWindowTests
         }
     }
 
-    private static void AssertColor(ImageResult img, int x, int y, (int R, int G, int B) expected, int tolerance = 3)
-    {
-        var i = (y * img.Width + x) * 4;
-        var actual = (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-        Assert.True(Math.Abs(actual.Item1 - expected.R) <= tolerance && Math.Abs(actual.Item2 - expected.G) <= tolerance &&
-                    Math.Abs(actual.Item3 - expected.B) <= tolerance, $"pixel ({x}, {y}) is {actual}, expected {expected}");
-    }
-
-    private static int CountGreen(ImageResult img, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * img.Width + x) * 4;
-                if (img.Data[i] < 60 && img.Data[i + 1] > 200 && img.Data[i + 2] < 60) n++;
-            }
-        return n;
-    }
+    private static bool Green((int R, int G, int B) p) => p.R < 60 && p.G > 200 && p.B < 60;
 }

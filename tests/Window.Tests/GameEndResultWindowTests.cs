@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -12,39 +12,12 @@ public sealed class GameEndResultWindowTests
 {
     private static readonly (int R, int G, int B) Sky = (102, 178, 242);
 
-    private static ImageResult Shoot(int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-end-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "GameEndResult", "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
+    private static Screenshot Shoot(int frames) => Take("end", "--scene", "GameEndResult", "--frames", frames.ToString());
 
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
+    private static void AssertStar(Screenshot img, int x, int y) =>
+        AssertPixel(img, x, y, p => p.R > 220 && p.G is > 150 and < 235 && p.B < 110, "a yellow star");
 
-    private static void AssertStar(ImageResult img, int x, int y)
-    {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(r > 220 && g is > 150 and < 235 && b < 110, $"pixel ({x}, {y}) is ({r}, {g}, {b}), not a yellow star");
-    }
-
-    private static void AssertSky(ImageResult img, int x, int y)
-    {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(Math.Abs(r - Sky.R) <= 3 && Math.Abs(g - Sky.G) <= 3 && Math.Abs(b - Sky.B) <= 3, $"pixel ({x}, {y}) is ({r}, {g}, {b}), not the sky");
-    }
+    private static void AssertSky(Screenshot img, int x, int y) => AssertNear(img, x, y, Sky, 3, "the sky");
 
     [XvfbFact]
     public void The_won_result_shows_three_lit_stars_the_cheering_baby_and_the_full_gauge()
@@ -54,7 +27,7 @@ public sealed class GameEndResultWindowTests
         AssertStar(image, 1140, 162);
         AssertSky(image, 1140, 600);
         // The baby: its face (skin) and its top, not the sky.
-        var (r, g, b) = Pixel(image, 290, 160);
+        var (r, g, b) = image.Pixel(290, 160);
         Assert.True(r > 230 && g > 190 && b is > 150 and < 215, $"the baby's face is ({r}, {g}, {b})");
         AssertSky(image, 640, 650);
     }

@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Window.Tests;
 
 /// <summary>
@@ -17,48 +15,25 @@ public sealed class HomeSideButtonsWindowTests
     [XvfbFact]
     public void The_side_column_draws_the_server_pictures_in_its_slots()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-home-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", "3.Home", "--frames", "240", "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var img = WindowShot.Take("home", "--scene", "3.Home", "--frames", "240");
 
-            Assert.InRange(CountAround(img, SlotY[0], Red), 3_000, 12_000);
-            Assert.InRange(CountAround(img, SlotY[1], Orange), 3_000, 12_000);
-            Assert.InRange(CountAround(img, SlotY[2], Green), 3_000, 12_000);
-            Assert.InRange(CountAround(img, SlotY[3], Blue), 3_000, 12_000);
-            Assert.InRange(CountAround(img, SlotY[4], Green), 3_000, 12_000);
-            // Nothing of the column right of it: the sky there.
-            Assert.Equal(0, Count(img, 200, 60, 260, 660, Red) + Count(img, 200, 60, 260, 660, Orange));
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
+        Assert.InRange(CountAround(img, SlotY[0], Red), 3_000, 12_000);
+        Assert.InRange(CountAround(img, SlotY[1], Orange), 3_000, 12_000);
+        Assert.InRange(CountAround(img, SlotY[2], Green), 3_000, 12_000);
+        Assert.InRange(CountAround(img, SlotY[3], Blue), 3_000, 12_000);
+        Assert.InRange(CountAround(img, SlotY[4], Green), 3_000, 12_000);
+        // Nothing of the column right of it: the sky there.
+        Assert.Equal(0, img.Count(200, 60, 260, 660, Red) + img.Count(200, 60, 260, 660, Orange));
     }
 
-    private static bool Red(byte r, byte g, byte b) => r > 200 && g < 90 && b < 90;
+    private static bool Red((int R, int G, int B) p) => p.R > 200 && p.G < 90 && p.B < 90;
 
-    private static bool Orange(byte r, byte g, byte b) => r > 230 && g is > 150 and < 200 && b < 110;
+    private static bool Orange((int R, int G, int B) p) => p.R > 230 && p.G is > 150 and < 200 && p.B < 110;
 
-    private static bool Green(byte r, byte g, byte b) => g > 170 && r is > 80 and < 170 && b < 140;
+    private static bool Green((int R, int G, int B) p) => p.G > 170 && p.R is > 80 and < 170 && p.B < 140;
 
-    private static bool Blue(byte r, byte g, byte b) => b > 220 && r < 130 && g is > 150 and < 200;
+    private static bool Blue((int R, int G, int B) p) => p.B > 220 && p.R < 130 && p.G is > 150 and < 200;
 
-    private static int CountAround(ImageResult img, int y, Func<byte, byte, byte, bool> match) =>
-        Count(img, ColumnX - 60, y - 60, ColumnX + 60, y + 60, match);
-
-    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, y0); y < Math.Min(img.Height, y1); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(img.Width, x1); x++)
-            {
-                var i = (y * img.Width + x) * 4;
-                if (match(img.Data[i], img.Data[i + 1], img.Data[i + 2])) n++;
-            }
-        return n;
-    }
+    private static int CountAround(Screenshot img, int y, Func<(int R, int G, int B), bool> match) =>
+        img.Count(ColumnX - 60, y - 60, ColumnX + 60, y + 60, match);
 }

@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests;
 
@@ -10,37 +10,14 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class LobbyWindowTests
 {
-    private static ImageResult Shoot(int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-lobby-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), "--scene", "05.Lobby", "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
-
-    private static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance) =>
-        Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
+    private static Screenshot Shoot(int frames) => WindowShot.Take("lobby", "--scene", "05.Lobby", "--frames", frames.ToString());
 
     // A few pixels round the middle of each baby's top, so a small sway of the idle animation does not matter.
-    private static bool TopShows(ImageResult img, int x, int y, (int R, int G, int B) colour)
+    private static bool TopShows(Screenshot img, int x, int y, (int R, int G, int B) colour)
     {
         for (var dx = -8; dx <= 8; dx += 4)
             for (var dy = -8; dy <= 8; dy += 4)
-                if (Near(Pixel(img, x + dx, y + dy), colour, 30)) return true;
+                if (Near(img.Pixel(x + dx, y + dy), colour, 30)) return true;
         return false;
     }
 
@@ -57,8 +34,8 @@ public sealed class LobbyWindowTests
             ("vobi", 1140, 458, (95, 208, 138)),
         ];
         foreach (var (baby, x, y, top) in babies)
-            Assert.True(TopShows(image, x, y, top), $"{baby}'s top is not at ({x}, {y}): {Pixel(image, x, y)}");
-        var cream = Pixel(image, 640, 690);
+            Assert.True(TopShows(image, x, y, top), $"{baby}'s top is not at ({x}, {y}): {image.Pixel(x, y)}");
+        var cream = image.Pixel(640, 690);
         Assert.True(Near(cream, (255, 245, 232), 6), $"the background at (640, 690) is {cream}");
     }
 }

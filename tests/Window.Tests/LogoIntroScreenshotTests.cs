@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -15,14 +15,14 @@ public sealed class LogoIntroScreenshotTests
         var (image, output) = Shoot(60);
         Assert.Contains("Local game server on", output);
         Assert.Contains("[Desktop plugin] intro video for 3 s", output);
-        AssertColor(image, 100, 100, Cream);
-        AssertColor(image, 1180, 620, Cream);
+        AssertNear(image, 100, 100, Cream);
+        AssertNear(image, 1180, 620, Cream);
         // The dark title "Wendo" in the middle, nothing dark above it.
-        Assert.InRange(CountDark(image, 400, 280, 880, 440), 1_500, 60_000);
-        Assert.Equal(0, CountDark(image, 400, 100, 880, 250));
+        Assert.InRange(image.Count(400, 280, 880, 440, Dark), 1_500, 60_000);
+        Assert.Equal(0, image.Count(400, 100, 880, 250, Dark));
         // The progress bar along the bottom has started from the left but is far from the right.
-        AssertColor(image, 20, 714, (149, 96, 58), tolerance: 6);
-        AssertColor(image, 1260, 714, Cream);
+        AssertNear(image, 20, 714, (149, 96, 58), tolerance: 6);
+        AssertNear(image, 1260, 714, Cream);
     }
 
     [XvfbFact]
@@ -30,43 +30,11 @@ public sealed class LogoIntroScreenshotTests
     {
         var (image, _) = Shoot(200);
         // The splash picture's blue sky at the top, no longer the intro's cream.
-        AssertColor(image, 100, 20, SplashTop, tolerance: 12);
+        AssertNear(image, 100, 20, SplashTop, tolerance: 12);
     }
 
-    private static (ImageResult Image, string Output) Shoot(int frames)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-logo-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), output);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
-
-    private static void AssertColor(ImageResult img, int x, int y, (int R, int G, int B) expected, int tolerance = 3)
-    {
-        var i = (y * img.Width + x) * 4;
-        var actual = (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-        Assert.True(Math.Abs(actual.Item1 - expected.R) <= tolerance && Math.Abs(actual.Item2 - expected.G) <= tolerance &&
-                    Math.Abs(actual.Item3 - expected.B) <= tolerance, $"pixel ({x}, {y}) is {actual}, expected {expected}");
-    }
+    private static (Screenshot Image, string Output) Shoot(int frames) => Run("logo", null, "--frames", frames.ToString());
 
     /// <summary>Pixels close to the title's brown ink.</summary>
-    private static int CountDark(ImageResult img, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * img.Width + x) * 4;
-                if (img.Data[i] < 170 && img.Data[i + 1] < 120 && img.Data[i + 2] < 90) n++;
-            }
-        return n;
-    }
+    private static bool Dark((int R, int G, int B) p) => p.R < 170 && p.G < 120 && p.B < 90;
 }

@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -11,66 +11,27 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RewardAlbumWindowTests
 {
-    private static ImageResult Shoot(int frames, string scene = "RewardAlbumCheck")
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-reward-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(90), "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
+    private static Screenshot Shoot(int frames, string scene = "RewardAlbumCheck") =>
+        Take("reward", "--scene", scene, "--frames", frames.ToString());
 
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
+    private static void AssertBlack(Screenshot img, int x, int y) => AssertPixel(img, x, y, Black, "a black silhouette");
 
-    private static void AssertBlack(ImageResult img, int x, int y)
-    {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(r < 45 && g < 45 && b < 50, $"pixel ({x}, {y}) is ({r}, {g}, {b}), not a black silhouette");
-    }
+    private static bool Black((int R, int G, int B) p) => p.R < 45 && p.G < 45 && p.B < 50;
 
-    private static void AssertColour(ImageResult img, int x, int y, Func<int, int, int, bool> match, string what)
-    {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(match(r, g, b), $"pixel ({x}, {y}) is ({r}, {g}, {b}), not {what}");
-    }
-
-    private static int Count(ImageResult img, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = Pixel(img, x, y);
-                if (match(r, g, b)) n++;
-            }
-        return n;
-    }
-
-    private static bool Pink(int r, int g, int b) => r > 230 && g is > 110 and < 180 && b > 150;
+    private static bool Pink((int R, int G, int B) p) => p.R > 230 && p.G is > 110 and < 180 && p.B > 150;
 
     [XvfbFact]
     public void Won_costumes_are_drawn_in_colour_and_the_others_as_black_silhouettes()
     {
         var image = Shoot(330); // 5.5 s: every reveal and its burst are over
-        AssertColour(image, 120, 220, Pink, "nelka's pink");
-        AssertColour(image, 940, 220, (r, g, b) => r > 230 && g > 190 && b < 110, "tumbi's yellow");
-        AssertColour(image, 560, 540, (r, g, b) => g > 180 && r < 150 && b < 170, "vobi's green");
-        AssertColour(image, 830, 540, (r, g, b) => b > 220 && r < 130 && g > 150, "dobo's blue");
+        AssertPixel(image, 120, 220, Pink, "nelka's pink");
+        AssertPixel(image, 940, 220, p => p.R > 230 && p.G > 190 && p.B < 110, "tumbi's yellow");
+        AssertPixel(image, 560, 540, p => p.G > 180 && p.R < 150 && p.B < 170, "vobi's green");
+        AssertPixel(image, 830, 540, p => p.B > 220 && p.R < 130 && p.G > 150, "dobo's blue");
         foreach (var (x, y) in new[] { (230, 220), (560, 220), (720, 220), (1160, 220), (120, 540), (450, 540), (720, 540), (1160, 540) })
             AssertBlack(image, x, y);
         // The page between the pictures is the rows' paper, not black.
-        AssertColour(image, 340, 330, (r, g, b) => r > 240 && g > 235 && b > 220, "the row's paper");
+        AssertPixel(image, 340, 330, p => p.R > 240 && p.G > 235 && p.B > 220, "the row's paper");
     }
 
     [XvfbFact]
@@ -78,9 +39,9 @@ public sealed class RewardAlbumWindowTests
     {
         var image = Shoot(75); // 1.25 s: the first costume is revealed, the second not yet
         // The reveal's burst of stars flies over the first picture, so its colour is counted, not sampled.
-        Assert.InRange(Count(image, 80, 200, 160, 240, Pink), 1_000, 3_200);
-        Assert.Equal(0, Count(image, 900, 200, 980, 240, Pink));
-        Assert.InRange(Count(image, 900, 200, 980, 240, (r, g, b) => r < 45 && g < 45 && b < 50), 1_800, 3_200);
+        Assert.InRange(image.Count(80, 200, 160, 240, Pink), 1_000, 3_200);
+        Assert.Equal(0, image.Count(900, 200, 980, 240, Pink));
+        Assert.InRange(image.Count(900, 200, 980, 240, Black), 1_800, 3_200);
     }
 
     /// <summary>The hero popup (opened 3 s in, grown by 4 s): the five babies stand at x 240..1040, 200 apart.</summary>
@@ -89,14 +50,14 @@ public sealed class RewardAlbumWindowTests
     {
         var image = Shoot(300, "RewardPopupCheck");
         // vobi wears the hero's green top; the others are black from head to toe, their diapers too.
-        AssertColour(image, 1040, 545, (r, g, b) => g > 180 && g > r + 60 && b < 120, "the hero costume's green");
+        AssertPixel(image, 1040, 545, p => p.G > 180 && p.G > p.R + 60 && p.B < 120, "the hero costume's green");
         foreach (var (x, diaper) in new[] { (240, 585), (440, 565), (640, 545), (840, 565) })
         {
             AssertBlack(image, x, 460); // the face
             AssertBlack(image, x, diaper);
         }
-        AssertColour(image, 640, 85, (r, g, b) => g > 220 && r is > 120 and < 170 && b < 80, "the hero line's green");
+        AssertPixel(image, 640, 85, p => p.G > 220 && p.R is > 120 and < 170 && p.B < 80, "the hero line's green");
         // The album behind the popup is dimmed.
-        AssertColour(image, 20, 400, (r, g, b) => r is > 80 and < 120 && g is > 75 and < 110 && b is > 60 and < 95, "the dimmed page");
+        AssertPixel(image, 20, 400, p => p.R is > 80 and < 120 && p.G is > 75 and < 110 && p.B is > 60 and < 95, "the dimmed page");
     }
 }

@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Window.Tests.WindowShot;
 
 namespace Window.Tests;
 
@@ -9,34 +9,8 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RunnerWindowTests
 {
-    private static ImageResult Shoot(int frames, string? settingsJson = null)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"babycare-runner-{Guid.NewGuid():N}.png");
-        try
-        {
-            var (code, output) = BuiltApp.RunUnderXvfbWithSettings(TimeSpan.FromSeconds(90), settingsJson,
-                "--scene", "17.Jump", "--frames", frames.ToString(), "--screenshot", shot);
-            Assert.True(code == 0, output);
-            Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        }
-        finally
-        {
-            if (File.Exists(shot)) File.Delete(shot);
-        }
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
-
-    private static void AssertPixel(ImageResult img, int x, int y, Func<(int R, int G, int B), bool> test, string what)
-    {
-        var p = Pixel(img, x, y);
-        Assert.True(test(p), $"pixel ({x}, {y}) is {p}, not {what}");
-    }
+    private static Screenshot Shoot(int frames, string? settingsJson = null) =>
+        Run("runner", settingsJson, "--scene", "17.Jump", "--frames", frames.ToString()).Image;
 
     [XvfbFact]
     public void The_cut_scene_shows_the_baby_on_the_meadow_and_the_tutorial_holds_an_obstacle_before_it_under_the_dimming_mask()
@@ -65,7 +39,7 @@ public sealed class RunnerWindowTests
         var digitPixels = 0;
         for (var y = 38; y < 80; y++)
             for (var x = 196; x < 246; x++)
-                if (Pixel(round, x, y) is { R: < 140, B: > 80 } p && p.B > p.R) digitPixels++;
+                if (round.Pixel(x, y) is { R: < 140, B: > 80 } p && p.B > p.R) digitPixels++;
         Assert.True(digitPixels > 60, $"the clock's face holds {digitPixels} digit pixels: it looks empty");
     }
 }

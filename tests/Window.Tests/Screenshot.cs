@@ -1,6 +1,8 @@
+using StbImageSharp;
+
 namespace Window.Tests;
 
-/// <summary>An RGB picture of the screen, read from Xvfb's frame buffer (X window dump format, 32 bits a pixel).</summary>
+/// <summary>An RGB picture of the screen: read from Xvfb's frame buffer (X window dump format, 32 bits a pixel) or from the program's own PNG screenshot.</summary>
 public sealed class Screenshot
 {
     private readonly byte[] _rgb;
@@ -22,18 +24,18 @@ public sealed class Screenshot
     }
 
     /// <summary>True when the pixel is within <paramref name="tolerance"/> of the colour in every channel.</summary>
-    public bool Near(int x, int y, (int R, int G, int B) colour, int tolerance)
-    {
-        var p = Pixel(x, y);
-        return Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance;
-    }
+    public bool Near(int x, int y, (int R, int G, int B) colour, int tolerance) => Near(Pixel(x, y), colour, tolerance);
 
-    /// <summary>How many pixels of the rectangle (right and bottom edges excluded) pass the test.</summary>
+    /// <summary>True when <paramref name="p"/> is within <paramref name="tolerance"/> of <paramref name="colour"/> in every channel.</summary>
+    public static bool Near((int R, int G, int B) p, (int R, int G, int B) colour, int tolerance) =>
+        Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance;
+
+    /// <summary>How many pixels of the rectangle (right and bottom edges excluded, cut to the picture) pass the test.</summary>
     public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
     {
         var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
                 if (test(Pixel(x, y))) n++;
         return n;
     }
@@ -46,6 +48,13 @@ public sealed class Screenshot
             for (var x = 0; x < Width; x++)
                 if (!other.Near(x, y, Pixel(x, y), tolerance)) n++;
         return n;
+    }
+
+    /// <summary>Reads a PNG file's colours (its alpha dropped: the program's screenshots are opaque).</summary>
+    public static Screenshot FromPng(byte[] data)
+    {
+        var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlue);
+        return new Screenshot(image.Width, image.Height, image.Data);
     }
 
     /// <summary>Reads the dump Xvfb keeps with -fbdir: a big-endian header, a colour map, then the pixel rows.</summary>

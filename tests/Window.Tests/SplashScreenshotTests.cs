@@ -1,3 +1,5 @@
+using static Window.Tests.WindowShot;
+
 namespace Window.Tests;
 
 /// <summary>The splash draws its picture and, while the gate works, its download bar near the bottom.</summary>
@@ -21,7 +23,4 @@ public sealed class SplashScreenshotTests
         AssertNear(image, 300, 630, (255, 255, 255), 3);
         AssertNear(image, 640, 600, (154, 222, 97), 40);
     }
-
-    private static void AssertNear(Screenshot img, int x, int y, (int R, int G, int B) expected, int tolerance) =>
-        Assert.True(img.Near(x, y, expected, tolerance), $"pixel ({x}, {y}) is {img.Pixel(x, y)}, expected {expected}");
 }

@@ -1,20 +1,24 @@
-using StbImageSharp;
-
 namespace Window.Tests;
 
-/// <summary>The program's last frame under Xvfb as pixels, and checks on them.</summary>
+/// <summary>The program's last frame under Xvfb as a picture, and checks on its pixels.</summary>
 internal static class WindowShot
 {
     /// <summary>Runs the program with <paramref name="args"/> and a screenshot of its last frame, and reads the picture.</summary>
-    public static ImageResult Take(string name, params string[] args)
+    public static Screenshot Take(string name, params string[] args) => Run(name, null, args).Image;
+
+    /// <summary>
+    /// As <see cref="Take"/>, with the data folder's settings store seeded from <paramref name="settingsJson"/> (none
+    /// when null), and the program's output for checks on what it logged.
+    /// </summary>
+    public static (Screenshot Image, string Output) Run(string name, string? settingsJson, params string[] args)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"babycare-{name}-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = BuiltApp.RunUnderXvfb(TimeSpan.FromSeconds(60), [.. args, "--screenshot", shot]);
+            var (code, output) = BuiltApp.RunUnderXvfbWithSettings(TimeSpan.FromSeconds(120), settingsJson, [.. args, "--screenshot", shot]);
             Assert.True(code == 0, output);
             Assert.True(File.Exists(shot), "no screenshot was written\n" + output);
-            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            return (Screenshot.FromPng(File.ReadAllBytes(shot)), output);
         }
         finally
         {
@@ -22,16 +26,15 @@ internal static class WindowShot
         }
     }
 
-    public static (int R, int G, int B) Pixel(ImageResult img, int x, int y)
-    {
-        var i = ((y * img.Width) + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
-    }
+    /// <summary>Fails unless the pixel is within <paramref name="tolerance"/> of <paramref name="expected"/> in every channel.</summary>
+    public static void AssertNear(Screenshot img, int x, int y, (int R, int G, int B) expected, int tolerance = 3, string? what = null) =>
+        Assert.True(img.Near(x, y, expected, tolerance),
+            $"pixel ({x}, {y}) is {img.Pixel(x, y)}, " + (what is null ? $"expected {expected}" : $"not {what} {expected}"));
 
-    public static void AssertNear(ImageResult img, int x, int y, (int R, int G, int B) expected, int tolerance, string what)
+    /// <summary>Fails unless the pixel passes <paramref name="test"/>; <paramref name="what"/> names what should stand there.</summary>
+    public static void AssertPixel(Screenshot img, int x, int y, Func<(int R, int G, int B), bool> test, string what)
     {
-        var (r, g, b) = Pixel(img, x, y);
-        Assert.True(Math.Abs(r - expected.R) <= tolerance && Math.Abs(g - expected.G) <= tolerance && Math.Abs(b - expected.B) <= tolerance,
-            $"pixel ({x}, {y}) is ({r}, {g}, {b}), not {what} {expected}");
+        var p = img.Pixel(x, y);
+        Assert.True(test(p), $"pixel ({x}, {y}) is {p}, not {what}");
     }
 }

@@ -76,17 +76,7 @@ public sealed class SkeletonAnimator : Renderer, ISkeletonAnimator
     {
         Skeleton.BuildMesh(_mesh, Transform.WorldMatrix2D);
         if (_mesh.IndexCount == 0 || !context.IsVisible(MeshBounds())) return;
-        var tint = SharedMaterial?.Color ?? Color.White;
-        var vertices = context.AddTriangles(null, _mesh.IndexCount);
-        var toTarget = context.WorldToTarget;
-        var positions = _mesh.Positions;
-        var colors = _mesh.Colors;
-        var indices = _mesh.Indices;
-        for (var i = 0; i < indices.Length; i++)
-        {
-            var v = indices[i];
-            vertices[i] = new DrawVertex(Vector2.Transform(positions[v], toTarget), Vector2.Zero, colors[v] * tint);
-        }
+        _mesh.AddTo(context, SharedMaterial?.Color ?? Color.White);
     }
 
     private Bounds MeshBounds()

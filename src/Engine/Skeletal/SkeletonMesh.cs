@@ -52,6 +52,19 @@ public sealed class SkeletonMesh
         _indices[IndexCount++] = c;
     }
 
+    /// <summary>Adds the triangles to the frame's draw list, each vertex colour multiplied by <paramref name="tint"/>.</summary>
+    public void AddTo(DrawContext context, Color tint)
+    {
+        if (IndexCount == 0) return;
+        var vertices = context.AddTriangles(null, IndexCount);
+        var toTarget = context.WorldToTarget;
+        for (var i = 0; i < IndexCount; i++)
+        {
+            var v = _indices[i];
+            vertices[i] = new DrawVertex(Vector2.Transform(_positions[v], toTarget), Vector2.Zero, _colors[v] * tint);
+        }
+    }
+
     /// <summary>The smallest world rectangle holding every vertex (min, max); zero size when empty.</summary>
     public (Vector2 Min, Vector2 Max) Bounds()
     {

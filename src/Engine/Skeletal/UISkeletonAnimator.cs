@@ -78,16 +78,6 @@ public sealed class UISkeletonAnimator : Graphic, ISkeletonAnimator
         var tint = DrawColor(groupAlpha);
         if (tint.A <= 0f) return;
         Skeleton.BuildMesh(_mesh, Matrix3x2.CreateScale(_pixelsPerUnit) * Transform.WorldMatrix2D);
-        if (_mesh.IndexCount == 0) return;
-        var vertices = context.AddTriangles(null, _mesh.IndexCount);
-        var toTarget = context.WorldToTarget;
-        var positions = _mesh.Positions;
-        var colors = _mesh.Colors;
-        var indices = _mesh.Indices;
-        for (var i = 0; i < indices.Length; i++)
-        {
-            var v = indices[i];
-            vertices[i] = new DrawVertex(Vector2.Transform(positions[v], toTarget), Vector2.Zero, colors[v] * tint);
-        }
+        _mesh.AddTo(context, tint);
     }
 }

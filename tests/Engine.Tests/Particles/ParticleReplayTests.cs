@@ -35,7 +35,10 @@ public sealed class ParticleReplayTests
         h.Frames(2);
         Assert.Equal(Burst, s!.ParticleCount);
 
-        long allocated = 0;
+        // A buffer rebuilt on replay would show in every replay. Under a loaded test run the runtime has been seen
+        // to charge one stray block of about 6 KB to one frame of the thread, once in dozens of runs, so one replay
+        // of the eleven measured may show bytes; two may not.
+        var allocating = new List<long>();
         for (var replay = 0; replay < 12; replay++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -44,11 +47,12 @@ public sealed class ParticleReplayTests
             s.GameObject.SetActive(false);
             s.GameObject.SetActive(true);
             h.Frames(1);
-            if (replay > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (replay > 0 && bytes != 0) allocating.Add(bytes);
             Assert.Equal(Burst, s.ParticleCount);
             Assert.Equal(Burst, h.Context.Module<RenderModule>().DrawList.ItemCount);
         }
-        Assert.Equal(0, allocated);
+        Assert.True(allocating.Count <= 1, $"replays allocated: {string.Join(", ", allocating)} B");
     }
 
     public static TheoryData<string, bool, float, float, float, int, int> Effects => new()

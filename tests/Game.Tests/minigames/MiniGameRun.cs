@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 using Game.Tests.game;
 using Nuvelia.Control;
 using Nuvelia.Scene.MiniGames;
@@ -22,6 +25,33 @@ internal abstract class MiniGameRun : IDisposable
 
     public GameRig Rig { get; } = new();
     public Harness H => Rig.H;
+
+    /// <summary>The game's own part, shown once the cut scene and the white flash are over.</summary>
+    protected abstract Component ShownGame { get; }
+
+    /// <summary>True once the countdown has ended and the child can play.</summary>
+    protected abstract bool InPlay { get; }
+
+    /// <summary>Sounds started so far with this key's clip.</summary>
+    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
+
+    /// <summary>The screen pixel (from the lower left) over a world point, as the main camera shows it now.</summary>
+    public static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Through the cut scene and the white flash: the game's part is up and no scene is loading.</summary>
+    public void PastTheFlash() =>
+        H.WaitFor("the game shown after the cut scene", () => ShownGame.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12);
+
+    /// <summary>Past the flash and until the countdown has ended.</summary>
+    public void ToPlay()
+    {
+        PastTheFlash();
+        H.WaitFor("the countdown over", () => InPlay, 12);
+    }
 
     /// <summary>The game's place in the content table.</summary>
     protected static int GameIndexOf(string sceneName) =>

@@ -9,19 +9,23 @@ internal static class ActionGameRoad
 
     private static readonly (int, int, int) TumbiYellow = (255, 210, 63);
 
-    /// <summary>The program opened on the lobby at growth step <paramref name="step"/> with game <paramref name="game"/> offered to tumbi (character 2).</summary>
-    public static Road Lobby(int game, int step = 0)
+    /// <summary>
+    /// The program opened on the lobby at growth step <paramref name="step"/> with game <paramref name="game"/> offered to
+    /// tumbi (character 2); with <paramref name="lessonSeen"/>, that tutorial key is stored as seen, so the round starts at once.
+    /// </summary>
+    public static Road Lobby(int game, int step = 0, string? lessonSeen = null)
     {
         return Road.Start(s =>
             {
                 s.SetString("tumbi_talk", "{\"2\":" + game + "}");
                 if (step > 0) s.SetInt("tumbi_stepcount", step);
+                if (lessonSeen is not null) s.SetInt(lessonSeen, 1);
             }, "--scene", "05.Lobby")
             .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
     }
 
     /// <summary>Pixels of tumbi's yellow heart along the lobby's gauge.</summary>
-    public static int Hearts(Screenshot lobby) => lobby.Count(340, 70, 840, 130, p => Near(p, TumbiYellow, 30));
+    public static int Hearts(Screenshot lobby) => lobby.Count(340, 70, 840, 130, p => Screenshot.Near(p, TumbiYellow, 30));
 
     /// <summary>True once the round's result has been shown; <paramref name="stars"/> is what it showed.</summary>
     public static bool ResultShown(Road road, out int stars)
@@ -39,6 +43,21 @@ internal static class ActionGameRoad
         road.WaitFor("lobby offers shown", "the lobby's new offers after the hearts", 40);
     }
 
-    public static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance) =>
-        Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
+    /// <summary>Back in the lobby after a win, with more of tumbi's heart on the gauge than <paramref name="heartsBefore"/>.</summary>
+    public static void BackWithAHeart(Road road, int heartsBefore)
+    {
+        BackWithAWin(road);
+        var heartsAfter = Hearts(road.Screenshot());
+        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+    }
+
+    /// <summary>Escape in the middle of the round: back in the lobby with no win stored and the gauge as it was.</summary>
+    public static void EscapeToTheLobby(Road road, int heartsBefore)
+    {
+        road.Key("Escape");
+        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
+        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
+        Assert.False(road.Saw("win saved"));
+        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+    }
 }

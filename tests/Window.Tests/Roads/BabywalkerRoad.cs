@@ -1,4 +1,5 @@
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 
@@ -66,9 +67,7 @@ public sealed class BabywalkerRoad
         }
         Assert.True(ResultShown(road, out _), "the round's result never showed");
         Assert.True(tyreSeen, "no tyre was ever seen in the middle of the field");
-        BackWithAWin(road);
-        var heartsAfter = Hearts(road.Screenshot());
-        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        BackWithAHeart(road, heartsBefore);
         Assert.Equal(1, road.StoredSettings().GetInt("tumbi_babywalker_tutorial"));
         Assert.Empty(road.Problems());
     }
@@ -80,11 +79,7 @@ public sealed class BabywalkerRoad
         var heartsBefore = Hearts(road.Screenshot());
         ToTheRound(road);
         DriveALap(road);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
-        Assert.False(road.Saw("win saved"));
-        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        EscapeToTheLobby(road, heartsBefore);
         Assert.False(road.StoredSettings().HasKey("tumbi_babywalker_tutorial"));
         Assert.Empty(road.Problems());
     }

@@ -49,9 +49,7 @@ public sealed class BalloonRoad
         // The round's 60 s and the result's few seconds.
         for (var sweep = 0; sweep < 80 && !ResultShown(road, out _); sweep++) Sweep(road);
         Assert.True(ResultShown(road, out _), "the round's result never showed");
-        BackWithAWin(road);
-        var heartsAfter = Hearts(road.Screenshot());
-        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        BackWithAHeart(road, heartsBefore);
         Assert.Empty(road.Problems());
     }
 
@@ -62,11 +60,7 @@ public sealed class BalloonRoad
         var heartsBefore = Hearts(road.Screenshot());
         ToTheRound(road);
         Sweep(road);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
-        Assert.False(road.Saw("win saved"));
-        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        EscapeToTheLobby(road, heartsBefore);
         Assert.Empty(road.Problems());
     }
 }

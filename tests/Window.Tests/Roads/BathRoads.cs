@@ -25,22 +25,8 @@ public sealed class BathRoads
     private static readonly (int X, int Y) Tummy = (600, 445);
     private static readonly (int X, int Y) Diaper = (1080, 480);
 
-    private static void BathOfferedToDobo(Engine.Storage.SettingsStore store) => store.SetString("tumbi_talk", "{\"1\":1}");
-
-    private static Road IntoTheBath(out Screenshot lobby)
-    {
-        Screenshot? before = null;
-        var road = Road.Start(BathOfferedToDobo, "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby");
-            road.WaitFor("lobby offers shown", "dobo's bubble");
-            before = road.Screenshot();
-            road.Click(Seeds.DoboBubble.X, Seeds.DoboBubble.Y);
-            road.WaitFor("scene active 08.Bath", "the bath after the iris and the loading frames", 30);
-        });
-        lobby = before!;
-        return road;
-    }
+    private static Road IntoTheBath(out Screenshot lobby) =>
+        ActivityFromLobby.Enter(ActivityFromLobby.OfferedToDobo(0, 1), "08.Bath", out lobby);
 
     // Keeps the held pointer moving around each point in turn until the marker shows.
     private static void RubUntil(Road road, string marker, (int X, int Y)[] points, string label, int radius = 12)
@@ -119,11 +105,6 @@ public sealed class BathRoads
     {
         using var road = IntoTheBath(out _);
         road.WaitFor("tool ready Leaves", "the leaves", 30);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 30);
-        road.WaitFor("lobby offers shown", "the lobby answering again");
-        Assert.False(road.Saw("win saved"));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        ActivityFromLobby.EscapeGivesTheLobbyBack(road);
     }
 }

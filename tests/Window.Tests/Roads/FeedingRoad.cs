@@ -1,5 +1,3 @@
-using Engine.Storage;
-
 namespace Window.Tests.Roads;
 
 /// <summary>
@@ -10,10 +8,10 @@ namespace Window.Tests.Roads;
 [Collection(WindowCollection.Name)]
 public sealed class FeedingRoad
 {
-    private const string EatKey = "tumbi_eat_step0";
+    /// <summary>The first growth step, the bottle's.</summary>
+    private const int Step = 0;
 
-    // Game time runs by frames (fixed steps), so on a busy machine a few seconds of play take much longer.
-    private const double Patience = 150;
+    private const double Patience = FeedingVisit.Patience;
 
     // Screen points at 1280x720: a world point (x, y) is at ((x + 6.4) * 100, (3.6 - y) * 100).
     private static readonly (int X, int Y) SpoonAtRest = (1135, 320);
@@ -30,24 +28,7 @@ public sealed class FeedingRoad
     private static readonly (int X, int Y) FoodOnTable = (880, 480);
     private static readonly (int X, int Y) Mouth = (300, 405);
 
-    private static void Seed(SettingsStore store)
-    {
-        store.SetInt("tumbi_stepcount", 0);
-        store.SetString("tumbi_talk", "{\"2\":5}"); // tumbi (2) offers the feeding (5)
-    }
-
-    private static Road EnterFeeding()
-    {
-        return Road.Start(Seed, "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
-            road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
-            TapBubble(road);
-            road.WaitFor("eat ready MilkSpoon", "the powder spoon", Patience);
-        });
-    }
-
-    private static void TapBubble(Road road) => FeedingVisit.TapBubble(road);
+    private static Road EnterFeeding() => FeedingVisit.Enter(null, "eat ready MilkSpoon", Step);
 
     private static void Drag(Road road, (int X, int Y) from, (int X, int Y) to) => road.Drag(from, to);
 
@@ -94,11 +75,7 @@ public sealed class FeedingRoad
             "the bib on the fed baby", Patience);
         Assert.True(fed.Count(240, 150, 360, 250, p => p.R > 200 && p.G > 160 && p.B > 140 && p.R > p.B) > 1000, "no baby's face above the bib");
 
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
-        road.WaitFor("win saved", "the win counted in the lobby", Patience);
-        Assert.Equal(0, road.StoredSettings().GetInt(EatKey, -1));
-        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        FeedingVisit.BackInTheLobby(road, 0, Step);
     }
 
     [PointerFact]
@@ -107,12 +84,6 @@ public sealed class FeedingRoad
         using var road = EnterFeeding();
         Drag(road, SpoonAtRest, IntoTheBox);
         road.WaitFor("eat ready MilkSpoon", "the spoon full", Patience);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", Patience);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", Patience);
-        Assert.False(road.Saw("win saved"));
-        Assert.False(road.StoredSettings().HasKey(EatKey));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        FeedingVisit.BackKeyGivesTheLobbyBack(road, null, Step);
     }
 }

@@ -1,5 +1,3 @@
-using Engine.Storage;
-
 namespace Window.Tests.Roads;
 
 /// <summary>
@@ -11,8 +9,10 @@ namespace Window.Tests.Roads;
 [Collection(WindowCollection.Name)]
 public sealed class FeedingStepOneRoad
 {
-    private const string EatKey = "tumbi_eat_step1";
-    private const double Patience = 150;
+    /// <summary>The second growth step, the banana's and the cheese's.</summary>
+    private const int Step = 1;
+
+    private const double Patience = FeedingVisit.Patience;
 
     // Screen points at 1280x720: a world point (x, y) is at ((x + 6.4) * 100, (3.6 - y) * 100).
     private static readonly (int X, int Y) Banana = (740, 310);
@@ -32,23 +32,10 @@ public sealed class FeedingStepOneRoad
     private static readonly (int X, int Y) FoodOnTable = (880, 480);
     private static readonly (int X, int Y) Mouth = (300, 405);
 
-    private static Action<SettingsStore> Seed(int? stored) => store =>
-    {
-        store.SetInt("tumbi_stepcount", 1);
-        store.SetString("tumbi_talk", "{\"2\":5}"); // tumbi (2) offers the feeding (5)
-        if (stored is { } food) store.SetInt(EatKey, food);
-    };
+    private static Road EnterFeeding(int? stored, string firstTool) => FeedingVisit.Enter(stored, "eat ready " + firstTool, Step);
 
-    private static Road EnterFeeding(int? stored, string firstTool) =>
-        Road.Start(Seed(stored), "--scene", "05.Lobby").Opening(road =>
-        {
-            road.WaitFor("scene active 05.Lobby", "the lobby", Patience);
-            road.WaitFor("lobby offers shown", "the lobby's offers", Patience);
-            FeedingVisit.TapBubble(road);
-            road.WaitFor("eat ready " + firstTool, "the recipe's first tool", Patience);
-        });
-
-    private static void FeedAndWin(Road road, string item, int bites, Func<int, (int X, int Y)> bite)
+    /// <summary>The bib, <paramref name="bites"/> bites of <paramref name="item"/>, and the win with <paramref name="next"/> stored as the next food.</summary>
+    private static void FeedAndWin(Road road, string item, int bites, Func<int, (int X, int Y)> bite, int next)
     {
         road.WaitFor("eat ready Bib", "the bib after the cooking", Patience);
         road.Drag(Bib, Chest);
@@ -57,11 +44,7 @@ public sealed class FeedingStepOneRoad
             road.WaitFor("eat ready " + item, $"the food for bite {i + 1}", Patience);
             road.Drag(bite(i), Mouth);
         }
-        road.WaitFor("stage 0 done", "the baby fed", Patience);
-        road.WaitFor("scene active 05.Lobby", "the lobby after the win", Patience);
-        road.WaitFor("win saved", "the win counted in the lobby", Patience);
-        Assert.Equal(1, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        FeedingVisit.Won(road, next, Step);
     }
 
     [PointerFact]
@@ -83,8 +66,7 @@ public sealed class FeedingStepOneRoad
         var sliced = road.ScreenshotWhen(s => s.Count(760, 510, 1110, 580, IsSlice) > 1500, "the five slices on the board", Patience);
         Assert.True(sliced.Count(760, 430, 1110, 500, IsBanana) < 300, "the banana is still on the board");
         road.Drag(Slices, (Slices.X - 200, Slices.Y - 100), FeederOpening);
-        FeedAndWin(road, "BananaItem", 3, _ => FoodOnTable);
-        Assert.Equal(2, road.StoredSettings().GetInt(EatKey, -1));
+        FeedAndWin(road, "BananaItem", 3, _ => FoodOnTable, next: 2);
     }
 
     [PointerFact]
@@ -106,8 +88,7 @@ public sealed class FeedingStepOneRoad
         // The sticks golden behind the oven's glass, the button lit.
         var baked = road.ScreenshotWhen(s => s.Count(560, 420, 760, 480, IsBaked) > 600, "the sticks baking in the oven", Patience);
         Assert.True(baked.Count(729, 319, 759, 349, p => p.R > 230 && p.B < p.G - 40) > 200, "the oven's button is not lit");
-        FeedAndWin(road, "Plate", 5, i => (1010 - 50 * i, 525));
-        Assert.Equal(1, road.StoredSettings().GetInt(EatKey, -1));
+        FeedAndWin(road, "Plate", 5, i => (1010 - 50 * i, 525), next: 1);
     }
 
     [PointerFact]
@@ -116,13 +97,7 @@ public sealed class FeedingStepOneRoad
         using var road = EnterFeeding(null, "BananaPeel");
         road.Drag(Banana, (Banana.X, Banana.Y + 100), (Banana.X, Banana.Y + 220));
         road.WaitFor("eat ready BananaPeel", "the banana after the first strip", Patience);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", Patience);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", Patience);
-        Assert.False(road.Saw("win saved"));
-        Assert.False(road.StoredSettings().HasKey(EatKey));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        FeedingVisit.BackKeyGivesTheLobbyBack(road, null, Step);
     }
 
     private static bool IsSlice((int R, int G, int B) p) => p.R > 240 && p.G > 215 && p.B > 130 && p.B < 235;

@@ -50,10 +50,7 @@ public sealed class FirstRunRoad
             ("vobi", 1140, 458, (95, 208, 138)),
         ];
         foreach (var (baby, x, y, top) in babies)
-            Assert.True(lobby.Count(x - 10, y - 10, x + 10, y + 10, p => Near(p, top, 30)) > 0, $"{baby}'s top is not at ({x}, {y}): {lobby.Pixel(x, y)}");
+            Assert.True(lobby.Count(x - 10, y - 10, x + 10, y + 10, p => Screenshot.Near(p, top, 30)) > 0, $"{baby}'s top is not at ({x}, {y}): {lobby.Pixel(x, y)}");
         Assert.Empty(road.Problems());
     }
-
-    private static bool Near((int R, int G, int B) p, (int R, int G, int B) q, int tolerance) =>
-        Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 
@@ -88,9 +89,7 @@ public sealed class FishingRoad
         Assert.True(ResultShown(road, out _), "the round's result never showed");
         // Whether the taps catch a net item depends on where the fish swim when each frame is taken; the net is played
         // headless for certain, and here its cast is checked whenever one is hooked.
-        BackWithAWin(road);
-        var heartsAfter = Hearts(road.Screenshot());
-        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        BackWithAHeart(road, heartsBefore);
         Assert.Equal(1, road.StoredSettings().GetInt(TutorialKey));
         Assert.Empty(road.Problems());
     }
@@ -98,19 +97,11 @@ public sealed class FishingRoad
     [PointerFact]
     public void Escape_in_the_middle_of_the_round_goes_back_to_the_lobby_with_nothing_counted()
     {
-        using var road = Road.Start(s =>
-        {
-            s.SetString("tumbi_talk", "{\"2\":" + FishingGame + "}");
-            s.SetInt(TutorialKey, 1);
-        }, "--scene", "05.Lobby").Opening(r => r.WaitFor("lobby offers shown", "the lobby's offers"));
+        using var road = Lobby(FishingGame, lessonSeen: TutorialKey);
         var heartsBefore = Hearts(road.Screenshot());
         ToTheRound(road, lesson: false);
         for (var tap = 0; tap < 4; tap++) road.Click(TapXs[tap], LaneYs[tap % 3]);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
-        Assert.False(road.Saw("win saved"));
-        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        EscapeToTheLobby(road, heartsBefore);
         Assert.Empty(road.Problems());
     }
 }

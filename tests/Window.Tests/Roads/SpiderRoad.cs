@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Engine.Storage;
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 
@@ -30,16 +30,8 @@ public sealed class SpiderRoad
     /// <summary>The warning sign's red-orange outline and mark.</summary>
     private static readonly (int, int, int) WarningRed = (217, 84, 30);
 
-    private static void SpidersOfferedAtStep2(SettingsStore store, bool lessonSeen)
-    {
-        store.SetInt("tumbi_stepcount", 2);
-        store.SetString("tumbi_talk", "{\"2\":" + SpiderGame + "}");
-        if (lessonSeen) store.SetInt(TutorialKey, 1);
-    }
-
-    private static Road Lobby(bool lessonSeen) =>
-        Road.Start(s => SpidersOfferedAtStep2(s, lessonSeen), "--scene", "05.Lobby")
-            .Opening(road => road.WaitFor("lobby offers shown", "the lobby's offers"));
+    /// <summary>The spiders' growth step.</summary>
+    private const int SpiderStep = 2;
 
     // The bubble takes a tap once it has popped up; a tap lost on a busy machine is tried again.
     private static void TapTheBubble(Road road) =>
@@ -72,7 +64,7 @@ public sealed class SpiderRoad
     [PointerFact]
     public void From_the_lobby_bubble_through_the_lesson_and_a_played_round_to_a_heart_in_the_lobby()
     {
-        using var road = Lobby(lessonSeen: false);
+        using var road = Lobby(SpiderGame, SpiderStep);
         var heartsBefore = Hearts(road.Screenshot());
         TapTheBubble(road);
         road.WaitFor("tutorial asks for a finger", "the lesson's spider waiting", 60);
@@ -109,9 +101,7 @@ public sealed class SpiderRoad
         }
         road.Release();
         Assert.True(ResultShown(road, out _), "the round's result never showed");
-        BackWithAWin(road);
-        var heartsAfter = Hearts(road.Screenshot());
-        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        BackWithAHeart(road, heartsBefore);
         Assert.Equal(1, road.StoredSettings().GetInt(TutorialKey));
         Assert.Empty(road.Problems());
     }
@@ -119,16 +109,12 @@ public sealed class SpiderRoad
     [PointerFact]
     public void Escape_in_the_middle_of_the_round_goes_back_to_the_lobby_with_nothing_counted()
     {
-        using var road = Lobby(lessonSeen: true);
+        using var road = Lobby(SpiderGame, SpiderStep, TutorialKey);
         var heartsBefore = Hearts(road.Screenshot());
         TapTheBubble(road);
         road.WaitFor("round play Spider", "the round", 40);
         Sweep(road, 0);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
-        Assert.False(road.Saw("win saved"));
-        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        EscapeToTheLobby(road, heartsBefore);
         Assert.Empty(road.Problems());
     }
 }

@@ -1,4 +1,5 @@
 using static Window.Tests.Roads.ActionGameRoad;
+using static Window.Tests.Screenshot;
 
 namespace Window.Tests.Roads;
 
@@ -70,9 +71,7 @@ public sealed class WaterBalloonRoad
         // The round's 60 s and the result's few seconds, tapping the spots in turn.
         for (var sweep = 0; sweep < 400 && !ResultShown(road, out _); sweep++) TapTheSpots(road);
         Assert.True(ResultShown(road, out _), "the round's result never showed");
-        BackWithAWin(road);
-        var heartsAfter = Hearts(road.Screenshot());
-        Assert.True(heartsAfter > heartsBefore + 800, $"the gauge holds {heartsAfter} pixels of tumbi's yellow heart, {heartsBefore} before: no heart came in");
+        BackWithAHeart(road, heartsBefore);
         Assert.Equal(1, road.StoredSettings().GetInt("tumbi_waterballoon_tutorial"));
         Assert.Empty(road.Problems());
     }
@@ -84,11 +83,7 @@ public sealed class WaterBalloonRoad
         var heartsBefore = Hearts(road.Screenshot());
         ToTheRound(road, out _);
         TapTheSpots(road);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after Escape", 40);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", 40);
-        Assert.False(road.Saw("win saved"));
-        Assert.InRange(Hearts(road.Screenshot()), heartsBefore - 100, heartsBefore + 100);
+        EscapeToTheLobby(road, heartsBefore);
         Assert.False(road.StoredSettings().HasKey("tumbi_waterballoon_tutorial"));
         Assert.Empty(road.Problems());
     }

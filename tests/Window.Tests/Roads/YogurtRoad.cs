@@ -74,12 +74,6 @@ public sealed class YogurtRoad
     {
         using var road = ToStirring();
         StirRound(road);
-        road.Key("Escape");
-        road.WaitFor("scene active 05.Lobby", "the lobby after the back key", FeedingVisit.Patience);
-        road.WaitFor("lobby offers shown", "the lobby's offers again", FeedingVisit.Patience);
-        Assert.False(road.Saw("win saved"));
-        Assert.Equal(4, road.StoredSettings().GetInt(FeedingVisit.EatKey, -1));
-        Assert.Equal(0, road.StoredSettings().GetInt("tumbi_playcount"));
-        Assert.Empty(road.Problems());
+        FeedingVisit.BackKeyGivesTheLobbyBack(road, 4);
     }
 }

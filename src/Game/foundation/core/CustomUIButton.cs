@@ -44,6 +44,9 @@ public class CustomUIButton : UIButtonState
     /// <summary>Set when <see cref="onComplete"/> fired under <see cref="once"/>; cleared on every enabling.</summary>
     public bool PlayedOnce { get; set; }
 
+    /// <summary>Whether an accepted press plays the press sound; a button that plays its own turns it off.</summary>
+    protected virtual bool PlaysPressSound => true;
+
     protected override void Awake()
     {
         if (scaleTarget is null) return;
@@ -75,7 +78,7 @@ public class CustomUIButton : UIButtonState
             return;
         }
         sw.Restart();
-        PlayPressSound();
+        if (PlaysPressSound) PlayPressSound();
         onPress.Invoke();
         _isPressed = true;
         if (_isEnter) ScaleTo(activeSize, null);

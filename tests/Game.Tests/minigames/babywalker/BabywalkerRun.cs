@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Nuvelia.Control;
 using Nuvelia.Scene.Babywalker;
 
@@ -16,6 +15,10 @@ internal sealed class BabywalkerRun(bool tutorialSeen) : MiniGameRun(BabywalkerS
 
     public static int GameIndex => GameIndexOf(BabywalkerScene.SceneName);
 
+    protected override Component ShownGame => Game;
+
+    protected override bool InPlay => Round.m_sliderGauge!.IsShow;
+
     public BabywalkerScene Scene => EngineObject.FindObjectOfType<BabywalkerScene>()!;
     public BabywalkerStage0 Stage => (BabywalkerStage0)Scene.m_stages[0];
     public BabywalkerCutScene Cut => Stage.m_cutscene!;
@@ -28,20 +31,9 @@ internal sealed class BabywalkerRun(bool tutorialSeen) : MiniGameRun(BabywalkerS
     public BabywalkerCharacter Friend(int i) => Round.m_characters[i + 1];
     public bool? LastResult => GameData.Instance.Result?.IsSuccess;
 
-    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
-
     public bool Playing(string key) => Rig.Sound.Extension.IsPlaying(key);
 
     public string? AnimationOf(BabywalkerCharacter walker) => walker.Skeleton?.State.GetCurrent(0)?.AnimationName;
-
-    public void PastTheFlash() => H.WaitFor("the game shown after the cut scene", () => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12);
-
-    /// <summary>Until the countdown has ended: every walker rolls and candies come.</summary>
-    public void ToPlay()
-    {
-        PastTheFlash();
-        H.WaitFor("the gauge shown", () => Round.m_sliderGauge!.IsShow, 12);
-    }
 
     /// <summary>Play with no spawning, an empty field and the friends at rest, so only the test's own items and pushes are there.</summary>
     public void ToQuietPlay()
@@ -52,13 +44,6 @@ internal sealed class BabywalkerRun(bool tutorialSeen) : MiniGameRun(BabywalkerS
         Creator.StopSpwan();
         foreach (var item in Creator.m_itemList.ToList()) item.Release();
         H.Frames();
-    }
-
-    /// <summary>The screen pixel over a world point.</summary>
-    public static Vector2 Screen(Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>An item of <paramref name="type"/> placed in a free slot and moved to <paramref name="at"/> in the world.</summary>

@@ -13,6 +13,10 @@ internal sealed class BalloonRun(bool tutorialSeen) : MiniGameRun(BalloonScene.S
 
     public static int GameIndex => GameIndexOf(BalloonScene.SceneName);
 
+    protected override Component ShownGame => Game;
+
+    protected override bool InPlay => Round.m_sliderGauge!.IsShow;
+
     public BalloonScene Scene => EngineObject.FindObjectOfType<BalloonScene>()!;
     public BalloonStage0 Stage => (BalloonStage0)Scene.m_stages[0];
     public BalloonGame Game => Stage.m_game!;
@@ -22,16 +26,4 @@ internal sealed class BalloonRun(bool tutorialSeen) : MiniGameRun(BalloonScene.S
     public BalloonItemCatch Catch => Game.balloonItemCatch!;
     public BalloonBulletSpawner Bullets => Game.bulletSpawner!;
     public BalloonTutorial Tutorial => Game.m_tutorial!;
-
-    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
-
-    /// <summary>Through the cut scene and the white flash: the game object is up.</summary>
-    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12));
-
-    /// <summary>Until the countdown has ended: the child can steer and shoot.</summary>
-    public void ToPlay()
-    {
-        PastTheFlash();
-        Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
-    }
 }

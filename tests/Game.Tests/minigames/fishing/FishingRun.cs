@@ -16,6 +16,10 @@ internal sealed class FishingRun(bool tutorialSeen) : MiniGameRun(FishingScene.S
 
     public static int GameIndex => GameIndexOf(FishingScene.SceneName);
 
+    protected override Component ShownGame => Game;
+
+    protected override bool InPlay => Round.m_sliderGauge!.IsShow;
+
     public FishingScene Scene => EngineObject.FindObjectOfType<FishingScene>()!;
     public FishingStage0 Stage => (FishingStage0)Scene.m_stages[0];
     public FishingGame Game => Stage.m_game!;
@@ -24,20 +28,6 @@ internal sealed class FishingRun(bool tutorialSeen) : MiniGameRun(FishingScene.S
     public FishingRod Rod => Round.m_rod!;
     public FishingCatch Catch => Round.m_catch!;
     public FishingFishGenerator Generator => Round.m_generator!;
-
-    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
-
-    /// <summary>Screen pixels of a world point (the view is 12.8 by 7.2 units, 100 pixels to the unit).</summary>
-    public static Vector2 Screen(Vector3 world) => new((world.X + 6.4f) * 100f, (world.Y + 3.6f) * 100f);
-
-    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12));
-
-    /// <summary>Until the countdown has ended: the child can cast.</summary>
-    public void ToPlay()
-    {
-        PastTheFlash();
-        Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
-    }
 
     /// <summary>Only the items a test places swim: the generator stops and the pond is emptied.</summary>
     public void QuietPond()

@@ -15,6 +15,10 @@ internal sealed class WaterBalloonRun(bool tutorialSeen) : MiniGameRun(WaterBall
 
     public static int GameIndex => GameIndexOf(WaterBalloonScene.SceneName);
 
+    protected override Component ShownGame => Game;
+
+    protected override bool InPlay => Round.m_sliderGauge!.IsShow;
+
     public WaterBalloonScene Scene => EngineObject.FindObjectOfType<WaterBalloonScene>()!;
     public WaterBalloonStage0 Stage => (WaterBalloonStage0)Scene.m_stages[0];
     public WaterBalloonGame Game => Stage.m_game!;
@@ -31,24 +35,9 @@ internal sealed class WaterBalloonRun(bool tutorialSeen) : MiniGameRun(WaterBall
     /// <summary>Balloons out of the pool and flying.</summary>
     public WaterBalloonBullet[] Flying => EngineObject.FindObjectsOfType<WaterBalloonBullet>().Where(b => b.IsFlying).ToArray();
 
-    public int Heard(string key) => Rig.Heard.Starts.Count(s => s.Clip == key);
-
-    /// <summary>Screen pixels (from the lower left) of a world point.</summary>
-    public static Vector2 Screen(Vector3 world) => new((world.X + 6.4f) * 100f, (world.Y + 3.6f) * 100f);
-
     /// <summary>A tap at a world point: pressed one frame, released the next.</summary>
     public void Tap(Vector3 world) => H.Click(Screen(world));
 
     /// <summary>The middle of a friend's body, where a balloon hits it.</summary>
     public static Vector3 BodyOf(WaterBalloonCharacter character) => character.Transform.Position + new Vector3(0f, 0.9f, 0f);
-
-    /// <summary>Through the cut scene and the white flash: the game object is up.</summary>
-    public void PastTheFlash() => Assert.True(H.Until(() => Game.GameObject.ActiveSelf && !Rig.Loader.IsSceneLoading, 12));
-
-    /// <summary>Until the countdown has ended: the child can throw and the first friend is out.</summary>
-    public void ToPlay()
-    {
-        PastTheFlash();
-        Assert.True(H.Until(() => Round.m_sliderGauge!.IsShow, 12));
-    }
 }

@@ -35,13 +35,7 @@ public static partial class BabywalkerSceneBuilder
         player.m_dragGO = drag.GameObject;
         creator.m_player = player.Transform;
 
-        var round = new GameObject("BabywalkerInGame").AddComponent<BabywalkerInGame>();
-        round.Transform.SetParent(root.Transform, false);
-        RoundWidgets.Build(art, round, MiniGameRecords.BabyWalker.SoundPrefix);
-        var tail = art.Sprite("GaugeTail", "fever_aura", Vector3.Zero, 34, round.Transform);
-        tail.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        tail.GameObject.SetActive(false);
-        round.m_gaugeTailGO = tail.GameObject;
+        var round = RoundWidgets.Round<BabywalkerInGame>(art, root.Transform, MiniGameRecords.BabyWalker.SoundPrefix, "fever_aura", 0.5f);
         var friends = FriendStarts.Select((at, i) => Walker(art, round.Transform, $"Friend{i}", at, stage0, i)).ToArray();
         round.m_characters = [player, .. friends];
         round.GameObject.SetActive(false);

@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Resolution;
-using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Babywalker.Layout;
 
@@ -26,30 +24,20 @@ public static partial class BabywalkerSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var art = RoundLayout.Art(context, AtlasPath, "baby-walker race");
-        var view = MainCamera.Create(Floor);
-        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
-
-        var stageObject = new GameObject("BabywalkerStage0");
-        var stage = stageObject.AddComponent<BabywalkerStage0>();
-        stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(art, stageObject.Transform, stage, out var player);
+        var (art, backButton, stage) = RoundLayout.Open<BabywalkerStage0>(context, AtlasPath, "baby-walker race", Floor);
+        stage.m_cutscene = BuildCutScene(art, stage.Transform);
+        var game = BuildGame(art, stage.Transform, stage, out var player);
         stage.m_game = game;
 
-        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
-        effects.ParticleGOs =
+        RoundLayout.Effects(slots =>
         [
-            RoundLayout.Sparkle(effects.Transform, "CandySparkle", new Color(1f, 0.55f, 0.75f, 1f)),
-            RoundLayout.Sparkle(effects.Transform, "ItemBurst", new Color(0.55f, 0.85f, 1f, 1f), 22),
-            RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
-        ];
+            RoundLayout.Sparkle(slots, "CandySparkle", new Color(1f, 0.55f, 0.75f, 1f)),
+            RoundLayout.Sparkle(slots, "ItemBurst", new Color(0.55f, 0.85f, 1f, 1f), 22),
+            RoundLayout.Sparkle(slots, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
+        ]);
 
-        var scene = new GameObject("BabywalkerScene").AddComponent<BabywalkerScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The baby-walker race's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = player.GetComponentInChildren<SkeletonAnimator>(true);
-        scene.m_stages = [stage];
+        RoundLayout.Scene<BabywalkerScene>(context, SoundTablePath, "baby-walker race", backButton,
+            player.GetComponentInChildren<SkeletonAnimator>(true), stage);
     }
 
     private static BabywalkerCutScene BuildCutScene(RoundArt art, Transform stage)
@@ -85,16 +73,8 @@ public static partial class BabywalkerSceneBuilder
     }
 
     /// <summary>A baby's skeleton, its feet at the walker's seat.</summary>
-    private static SkeletonAnimator Baby(Transform parent, int order)
-    {
-        var baby = new GameObject("BabySkeleton");
-        baby.Transform.SetParent(parent, false);
-        baby.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
-        baby.Transform.LocalScale = new Vector3(BabyScale, BabyScale, 1f);
-        var skeleton = baby.AddComponent<SkeletonAnimator>();
-        skeleton.SortingOrder = order;
-        return skeleton;
-    }
+    private static SkeletonAnimator Baby(Transform parent, int order) =>
+        RoundLayout.Baby("BabySkeleton", parent, new Vector3(0f, -0.55f, 0f), BabyScale, order);
 
     /// <summary>The walker's ring tray and wheels, drawn over the baby's middle.</summary>
     private static SpriteRenderer Walker(RoundArt art, Transform parent, int babyOrder) =>

@@ -35,13 +35,7 @@ public static partial class BalloonSceneBuilder
         game.balloonItemCatch = catcher;
         catcher.m_player = game.Player;
 
-        var round = new GameObject("BalloonInGame").AddComponent<BalloonInGame>();
-        round.Transform.SetParent(root.Transform, false);
-        RoundWidgets.Build(art, round, MiniGameRecords.Balloon.SoundPrefix);
-        var tail = art.Sprite("GaugeTail", "fever_aura", Vector3.Zero, 34, round.Transform);
-        tail.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        tail.GameObject.SetActive(false);
-        round.m_gaugeTailGO = tail.GameObject;
+        var round = RoundWidgets.Round<BalloonInGame>(art, root.Transform, MiniGameRecords.Balloon.SoundPrefix, "fever_aura", 0.5f);
         round.m_resetBtn = OffScreenButton(round.Transform, "ResetButton");
         round.m_iceBtn = OffScreenButton(round.Transform, "IceButton");
         round.m_targetBtn = OffScreenButton(round.Transform, "TargetButton");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.Balloon.Layout;
 
@@ -33,18 +32,12 @@ public static partial class BalloonSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var art = RoundLayout.Art(context, AtlasPath, "balloon shooter");
-        var view = MainCamera.Create(Sky);
-        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
-
-        var stageObject = new GameObject("BalloonStage0");
-        var stage = stageObject.AddComponent<BalloonStage0>();
-        stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(art, stageObject.Transform);
+        var (art, backButton, stage) = RoundLayout.Open<BalloonStage0>(context, AtlasPath, "balloon shooter", Sky);
+        stage.m_cutscene = BuildCutScene(art, stage.Transform);
+        var game = BuildGame(art, stage.Transform);
         stage.m_game = game;
 
-        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
-        effects.ParticleGOs = BuildEffects(effects.Transform);
+        RoundLayout.Effects(BuildEffects);
 
         RoundLayout.Scene<BalloonScene>(context, SoundTablePath, "balloon shooter", backButton, game.Player!.m_sk, stage);
     }

@@ -43,12 +43,7 @@ public static partial class FishingSceneBuilder
         var generator = BuildLanes(root.Transform, strips, basket.Transform, star.GameObject);
         game.m_drop = BuildDrops(root.Transform, game, strips[0].Water);
 
-        var round = new GameObject("FishingInGame").AddComponent<FishingInGame>();
-        round.Transform.SetParent(root.Transform, false);
-        RoundWidgets.Build(art, round, MiniGameRecords.Fishing.SoundPrefix);
-        var tail = art.Sprite("GaugeTail", "tail_spark", Vector3.Zero, 34, round.Transform);
-        tail.GameObject.SetActive(false);
-        round.m_gaugeTailGO = tail.GameObject;
+        var round = RoundWidgets.Round<FishingInGame>(art, root.Transform, MiniGameRecords.Fishing.SoundPrefix, "tail_spark");
         round.m_catch = catcher;
         round.m_rod = rod;
         round.m_generator = generator;

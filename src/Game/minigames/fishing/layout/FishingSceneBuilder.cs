@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Resolution;
-using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Fishing.Layout;
 
@@ -36,30 +34,19 @@ public static partial class FishingSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var art = RoundLayout.Art(context, AtlasPath, "fishing game");
-        var view = MainCamera.Create(new Color(0.75f, 0.91f, 1f, 1f));
-        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
-
-        var stageObject = new GameObject("FishingStage0");
-        var stage = stageObject.AddComponent<FishingStage0>();
-        stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(art, stageObject.Transform);
+        var (art, backButton, stage) = RoundLayout.Open<FishingStage0>(context, AtlasPath, "fishing game", new Color(0.75f, 0.91f, 1f, 1f));
+        stage.m_cutscene = BuildCutScene(art, stage.Transform);
+        var game = BuildGame(art, stage.Transform);
         stage.m_game = game;
 
-        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
-        effects.ParticleGOs =
+        RoundLayout.Effects(slots =>
         [
-            RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
-            RoundLayout.Sparkle(effects.Transform, "BasketSplash", new Color(0.62f, 0.89f, 1f, 1f), 18),
-            RoundLayout.Sparkle(effects.Transform, "NetSplash", new Color(0.85f, 0.97f, 1f, 1f), 24),
-        ];
+            RoundLayout.Sparkle(slots, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
+            RoundLayout.Sparkle(slots, "BasketSplash", new Color(0.62f, 0.89f, 1f, 1f), 18),
+            RoundLayout.Sparkle(slots, "NetSplash", new Color(0.85f, 0.97f, 1f, 1f), 24),
+        ]);
 
-        var scene = new GameObject("FishingScene").AddComponent<FishingScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The fishing game's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = game.m_sk;
-        scene.m_stages = [stage];
+        RoundLayout.Scene<FishingScene>(context, SoundTablePath, "fishing game", backButton, game.m_sk, stage);
     }
 
     private static FishingCutScene BuildCutScene(RoundArt art, Transform stage)
@@ -78,15 +65,7 @@ public static partial class FishingSceneBuilder
         return cut;
     }
 
-    private static SkeletonAnimator Baby(string name, Transform parent)
-    {
-        var baby = new GameObject(name);
-        baby.Transform.SetParent(parent, false);
-        baby.Transform.LocalScale = new Vector3(BabyScale, BabyScale, 1f);
-        var skeleton = baby.AddComponent<SkeletonAnimator>();
-        skeleton.SortingOrder = 12;
-        return skeleton;
-    }
+    private static SkeletonAnimator Baby(string name, Transform parent) => RoundLayout.Baby(name, parent, Vector3.Zero, BabyScale, 12);
 
     /// <summary>The sky, the bank the baby sits on and the water of the three lanes, with the cover over each.</summary>
     private static (SpriteRenderer Water, SpriteRenderer Cover)[] Pond(RoundArt art, Transform parent)

@@ -5,13 +5,38 @@ using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.Skeletal;
 using Wendo.Module.Core;
+using Wendo.Module.Resolution;
 using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.MiniGames.Layout;
 
-/// <summary>What every action game's scene has: its atlas and bursts of sparkles.</summary>
+/// <summary>What every action game's scene has: its opening, its atlas, its effects and bursts of sparkles.</summary>
 public static class RoundLayout
 {
+    /// <summary>
+    /// The opening every action game's scene shares: its atlas (a missing one logged), the "Main Camera" over
+    /// <paramref name="background"/> kept to the window's aspect, the back button in the corner and the one stage.
+    /// </summary>
+    public static (RoundArt Art, CustomUIButton BackButton, TStage Stage) Open<TStage>(EngineContext context, string atlasPath,
+        string game, Color background)
+        where TStage : StageBase, new()
+    {
+        var art = Art(context, atlasPath, game);
+        var view = MainCamera.Create(background);
+        view.GameObject.AddComponent<CameraAutoAspect>();
+        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
+        var stage = new GameObject(typeof(TStage).Name).AddComponent<TStage>();
+        return (art, backButton, stage);
+    }
+
+    /// <summary>The scene's effect manager with one entry per effect slot, each built under it.</summary>
+    public static EffectManager Effects(Func<Transform, GameObject[]> slots)
+    {
+        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
+        effects.ParticleGOs = slots(effects.Transform);
+        return effects;
+    }
+
     /// <summary>The game's atlas, or none (logged) so the scene is still built, without pictures.</summary>
     public static RoundArt Art(EngineContext context, string path, string game)
     {

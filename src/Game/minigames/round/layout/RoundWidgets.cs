@@ -27,6 +27,23 @@ public static class RoundWidgets
         round.m_endPopup = EndPopup(art, parent, soundPrefix);
     }
 
+    /// <summary>
+    /// The round's driver under <paramref name="parent"/> with its widgets (see <see cref="Build"/>) and the gauge's
+    /// tail: <paramref name="tailSprite"/> at <paramref name="tailScale"/>, hidden until the driver shows it.
+    /// </summary>
+    public static TDriver Round<TDriver>(RoundArt art, Transform parent, string soundPrefix, string tailSprite, float tailScale = 1f)
+        where TDriver : RoundDriver<TDriver>, new()
+    {
+        var round = new GameObject(typeof(TDriver).Name).AddComponent<TDriver>();
+        round.Transform.SetParent(parent, false);
+        Build(art, round, soundPrefix);
+        var tail = art.Sprite("GaugeTail", tailSprite, Vector3.Zero, 34, round.Transform);
+        tail.Transform.LocalScale = new Vector3(tailScale, tailScale, 1f);
+        tail.GameObject.SetActive(false);
+        round.m_gaugeTailGO = tail.GameObject;
+        return round;
+    }
+
     private static GameReady Ready(RoundArt art, Transform parent)
     {
         var root = new GameObject("GameReady");

@@ -24,12 +24,7 @@ public static partial class SpiderSceneBuilder
         game.m_sk = player.m_sk;
         var generator = BuildSpiders(art, root.Transform, player, catcher);
 
-        var round = new GameObject("SpiderInGame").AddComponent<SpiderInGame>();
-        round.Transform.SetParent(root.Transform, false);
-        RoundWidgets.Build(art, round, MiniGameRecords.Spider.SoundPrefix);
-        var tail = art.Sprite("GaugeTail", "tail_spark", Vector3.Zero, 34, round.Transform);
-        tail.GameObject.SetActive(false);
-        round.m_gaugeTailGO = tail.GameObject;
+        var round = RoundWidgets.Round<SpiderInGame>(art, root.Transform, MiniGameRecords.Spider.SoundPrefix, "tail_spark");
         round.m_catch = catcher;
         round.m_player = player;
         round.m_generator = generator;

@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Resolution;
-using Wendo.Module.Sound;
 
 namespace Nuvelia.Scene.Spider.Layout;
 
@@ -34,33 +32,21 @@ public static partial class SpiderSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var art = RoundLayout.Art(context, AtlasPath, "spider game");
-        var view = MainCamera.Create(new Color(0.84f, 0.94f, 0.82f, 1f));
-        // The baby's reach follows the visible width.
-        view.GameObject.AddComponent<CameraAutoAspect>();
-        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
-
-        var stageObject = new GameObject("SpiderStage0");
-        var stage = stageObject.AddComponent<SpiderStage0>();
-        stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(art, stageObject.Transform);
+        // The camera keeps to the window's aspect: the baby's reach follows the visible width.
+        var (art, backButton, stage) = RoundLayout.Open<SpiderStage0>(context, AtlasPath, "spider game", new Color(0.84f, 0.94f, 0.82f, 1f));
+        stage.m_cutscene = BuildCutScene(art, stage.Transform);
+        var game = BuildGame(art, stage.Transform);
         stage.m_game = game;
 
-        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
-        effects.ParticleGOs =
+        RoundLayout.Effects(slots =>
         [
-            RoundLayout.Sparkle(effects.Transform, "Leaves", new Color(0.45f, 0.78f, 0.3f, 1f), 12),
-            RoundLayout.Sparkle(effects.Transform, "Muzzle", new Color(1f, 1f, 0.9f, 1f), 6),
-            RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
-            RoundLayout.Sparkle(effects.Transform, "Hit", new Color(0.75f, 0.55f, 1f, 1f), 18),
-        ];
+            RoundLayout.Sparkle(slots, "Leaves", new Color(0.45f, 0.78f, 0.3f, 1f), 12),
+            RoundLayout.Sparkle(slots, "Muzzle", new Color(1f, 1f, 0.9f, 1f), 6),
+            RoundLayout.Sparkle(slots, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
+            RoundLayout.Sparkle(slots, "Hit", new Color(0.75f, 0.55f, 1f, 1f), 18),
+        ]);
 
-        var scene = new GameObject("SpiderScene").AddComponent<SpiderScene>();
-        scene._backBtn = backButton;
-        scene._soundData = SoundSourceData.LoadResource(context.Resources, SoundTablePath);
-        if (scene._soundData is null) Log.Error($"The spider game's sound table '{SoundTablePath}' is missing; it plays silent.");
-        scene.sk = game.m_sk;
-        scene.m_stages = [stage];
+        RoundLayout.Scene<SpiderScene>(context, SoundTablePath, "spider game", backButton, game.m_sk, stage);
     }
 
     private static SpiderCutScene BuildCutScene(RoundArt art, Transform stage)
@@ -79,15 +65,7 @@ public static partial class SpiderSceneBuilder
         return cut;
     }
 
-    private static SkeletonAnimator Baby(string name, Transform parent)
-    {
-        var baby = new GameObject(name);
-        baby.Transform.SetParent(parent, false);
-        baby.Transform.LocalScale = new Vector3(BabyScale, BabyScale, 1f);
-        var skeleton = baby.AddComponent<SkeletonAnimator>();
-        skeleton.SortingOrder = 12;
-        return skeleton;
-    }
+    private static SkeletonAnimator Baby(string name, Transform parent) => RoundLayout.Baby(name, parent, Vector3.Zero, BabyScale, 12);
 
     /// <summary>The garden: the sky, the grass along the bottom and the branch the threads hang from.</summary>
     private static void Backdrop(RoundArt art, Transform parent)

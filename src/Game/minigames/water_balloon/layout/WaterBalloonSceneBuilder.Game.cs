@@ -30,13 +30,7 @@ public static partial class WaterBalloonSceneBuilder
         game.EnemyCreator = BuildFriends(art, root.Transform);
         game.Player = BuildPlayer(root.Transform);
 
-        var round = new GameObject("WaterBalloonInGame").AddComponent<WaterBalloonInGame>();
-        round.Transform.SetParent(root.Transform, false);
-        RoundWidgets.Build(art, round, MiniGameRecords.WaterBalloon.SoundPrefix);
-        var tail = art.Sprite("GaugeTail", "fever_aura", Vector3.Zero, 34, round.Transform);
-        tail.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        tail.GameObject.SetActive(false);
-        round.m_gaugeTailGO = tail.GameObject;
+        var round = RoundWidgets.Round<WaterBalloonInGame>(art, root.Transform, MiniGameRecords.WaterBalloon.SoundPrefix, "fever_aura", 0.5f);
         round.GameObject.SetActive(false);
         game.m_inGame = round;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Nuvelia.Scene.MiniGames.Layout;
-using Wendo.Module.Resolution;
 
 namespace Nuvelia.Scene.WaterBalloon.Layout;
 
@@ -31,23 +30,17 @@ public static partial class WaterBalloonSceneBuilder
 
     private static void Build(EngineContext context)
     {
-        var art = RoundLayout.Art(context, AtlasPath, "water-balloon game");
-        var view = MainCamera.Create(Sky);
-        var backButton = SceneBackButton.Build(view, art.Get(SceneBackButton.SpriteName));
-
-        var stageObject = new GameObject("WaterBalloonStage0");
-        var stage = stageObject.AddComponent<WaterBalloonStage0>();
-        stage.m_cutscene = BuildCutScene(art, stageObject.Transform);
-        var game = BuildGame(art, stageObject.Transform);
+        var (art, backButton, stage) = RoundLayout.Open<WaterBalloonStage0>(context, AtlasPath, "water-balloon game", Sky);
+        stage.m_cutscene = BuildCutScene(art, stage.Transform);
+        var game = BuildGame(art, stage.Transform);
         stage.m_game = game;
 
-        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         // 0 a splash of drops, 1 the gauge's sparkle at each hit.
-        effects.ParticleGOs =
+        RoundLayout.Effects(slots =>
         [
-            RoundLayout.Sparkle(effects.Transform, "Drops", new Color(0.45f, 0.75f, 1f, 1f)),
-            RoundLayout.Sparkle(effects.Transform, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
-        ];
+            RoundLayout.Sparkle(slots, "Drops", new Color(0.45f, 0.75f, 1f, 1f)),
+            RoundLayout.Sparkle(slots, "GaugeSparkle", new Color(1f, 0.85f, 0.25f, 1f)),
+        ]);
 
         RoundLayout.Scene<WaterBalloonScene>(context, SoundTablePath, "water-balloon game", backButton, game.Player!.m_sk, stage);
     }
