@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Nuvelia.Care;
 using Wendo.Module.Popup;
-using Wendo.Module.Resolution;
 
 namespace Wendo.Module.Core;
 
@@ -34,9 +33,8 @@ public static class BackKeyDemoScene
 
     private static void Build(EngineContext context)
     {
-        MainCamera.Create(Background);
         var art = ModuleDemoParts.Art(context);
-        var canvas = ModuleDemoParts.Canvas("BackKeyDemoCanvas");
+        var canvas = DemoLayout.Canvas(Background, "BackKeyDemoCanvas");
 
         var opens = new Button[Pictures.Length];
         for (var i = 0; i < Pictures.Length; i++)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Rendering.Atlas;
 using Engine.UI;
+using Nuvelia.Scene;
 using Wendo.Module.Resolution;
 
 namespace Wendo.Module.Core;
@@ -16,19 +17,10 @@ public static class DemoLayout
     public const string AtlasPath = "Atlas/ServiceDemoAtlas";
 
     /// <summary>The scene's camera on <paramref name="background"/> and its canvas, which takes every press.</summary>
-    public static RectTransform Canvas(Color background)
+    public static RectTransform Canvas(Color background, string name = "Canvas")
     {
         MainCamera.Create(background);
-        var canvasObject = new GameObject("Canvas");
-        var root = canvasObject.AddComponent<RectTransform>();
-        root.SizeDelta = new Vector2(1280, 720);
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObject.AddComponent<EventSystem>();
-        return root;
+        return SceneCanvas.Create(name);
     }
 
     /// <summary>The demos' pictures; a picture missing from it leaves its button blank, logged by the atlas.</summary>

@@ -3,20 +3,16 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Nuvelia.Care;
-using Nuvelia.Scene;
 
 namespace Wendo.Module.Core;
 
-/// <summary>What the sound, input, back-key and iris demo scenes are built from: their atlas, canvas and picture buttons.</summary>
+/// <summary>What the sound, input, back-key and iris demo scenes are built from besides <see cref="DemoLayout"/>: their atlas and round picture buttons.</summary>
 internal static class ModuleDemoParts
 {
     public const string AtlasPath = "Atlas/ModuleDemoAtlas";
 
     /// <summary>The demos' pictures; a missing one is logged by name and drawn as nothing.</summary>
     public static CareSceneParts.Art Art(EngineContext context) => new(context, AtlasPath);
-
-    /// <summary>A 1280x720 canvas with its event system, in front of everything the scene draws.</summary>
-    public static RectTransform Canvas(string name) => SceneCanvas.Create(name);
 
     /// <summary>A picture at <paramref name="position"/> from the canvas's centre (y up), sized <paramref name="size"/>.</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size)

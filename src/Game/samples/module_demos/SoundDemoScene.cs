@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Nuvelia.Care;
 using Wendo.Module.Core;
-using Wendo.Module.Resolution;
 
 namespace Wendo.Module.Sound;
 
@@ -36,9 +35,8 @@ public static class SoundDemoScene
 
     private static void Build(EngineContext context)
     {
-        MainCamera.Create(Background);
         var art = ModuleDemoParts.Art(context);
-        var canvas = ModuleDemoParts.Canvas("SoundDemoCanvas");
+        var canvas = DemoLayout.Canvas(Background, "SoundDemoCanvas");
 
         var go = new GameObject("SoundSample");
         go.SetActive(false);
