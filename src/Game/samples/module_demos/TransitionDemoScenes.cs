@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Wendo.Module.Core;
-using Wendo.Module.Resolution;
 using static Wendo.Module.ScreenEffect.ScreenData;
 
 namespace Wendo.Module.ScreenEffect;
@@ -39,17 +38,13 @@ public static class TransitionDemoScenes
     /// <summary>Builds one demo scene's contents on <paramref name="backdrop"/>.</summary>
     public static void Build(Color backdrop)
     {
-        MainCamera.Create(backdrop);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = DemoLayout.Canvas(backdrop);
 
-        var prev = ArrowButton(canvas.Transform, "PrevButton", PrevPosition, "<");
-        var next = ArrowButton(canvas.Transform, "NextButton", NextPosition, ">");
+        var prev = ArrowButton(canvas, "PrevButton", PrevPosition, "<");
+        var next = ArrowButton(canvas, "NextButton", NextPosition, ">");
 
         // Last on the canvas, so its open list draws over the buttons.
-        var dropdown = DemoLayout.Box(canvas.Transform, "Dropdown", DropdownPosition, DropdownSize).GameObject.AddComponent<Dropdown>();
+        var dropdown = DemoLayout.Box(canvas, "Dropdown", DropdownPosition, DropdownSize).GameObject.AddComponent<Dropdown>();
         dropdown.GameObject.AddComponent<Image>().Color = Color.White;
         dropdown.CaptionText = Label(dropdown.Transform, DropdownSize);
         dropdown.AddOptions(Enumerable.Range(0, (int)ScreenEffectType.Length).Select(i => ((ScreenEffectType)i).ToString()));
